@@ -1,0 +1,346 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tavrel;
+
+/// <summary>
+/// The game's persistent key-value store (spec Part 3.4). Process-wide and in memory only:
+/// every key and every value is held enciphered on its own (AES-ECB-PKCS#7 with the item
+/// pass phrase, then Base64), and <see cref="Serialize"/> enciphers the whole store once more
+/// with the blob pass phrase. The store never touches the disk; the shell writes the bytes.
+/// </summary>
+/// <remarks>
+/// Main thread only, no locks: the cipher objects are shared and not safe for concurrent use.
+/// Before <see cref="Init"/> only <see cref="Init"/>, <see cref="IsInitialized"/> and
+/// <see cref="Serialize"/> may be called; every other operation throws
+/// <see cref="InvalidOperationException"/>.
+/// </remarks>
+public static class SecurePrefs
+{
+    // Names follow the spec's data model: the item cipher and the blob cipher.
+    private static Aes? rijndaelManaged;
+    private static Aes? serializeRijndaelManaged;
+
+    // Enciphered key text -> enciphered value text; absent until Init.
+    private static Dictionary<string, string>? dict;
+
+    private static bool isInitialized;
+
+    // Strict UTF-8: a blob that deciphers but is not UTF-8 text is damaged.
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Whether <see cref="Init"/> has run.</summary>
+    public static bool IsInitialized => isInitialized;
+
+    /// <summary>The enciphered keys of the map (a live, read-only view).</summary>
+    public static IReadOnlyCollection<string> Keys => Map.Keys;
+
+    /// <summary>
+    /// Starts a new empty store (dropping any earlier content) with the item cipher keyed by the
+    /// UTF-8 bytes of <paramref name="key"/> and the blob cipher keyed by those of
+    /// <paramref name="serializeKey"/>. Each must encode to 16, 24 or 32 bytes; otherwise the
+    /// cipher's key-size error (<see cref="CryptographicException"/>) is thrown and the store
+    /// is left as it was.
+    /// </summary>
+    public static void Init(string key, string serializeKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(serializeKey);
+        var item = CreateCipher(key);
+        Aes blob;
+        try
+        {
+            blob = CreateCipher(serializeKey);
+        }
+        catch
+        {
+            item.Dispose();
+            throw;
+        }
+
+        rijndaelManaged?.Dispose();
+        serializeRijndaelManaged?.Dispose();
+        dict = new Dictionary<string, string>(StringComparer.Ordinal);
+        rijndaelManaged = item;
+        serializeRijndaelManaged = blob;
+        isInitialized = true;
+    }
+
+    // ---- Item encoding ----
+
+    /// <summary>UTF-8 bytes of <paramref name="text"/>, enciphered with the item cipher, as standard Base64.</summary>
+    public static string Encrypt(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        using var transform = ItemCipher.CreateEncryptor();
+        return Convert.ToBase64String(transform.TransformFinalBlock(bytes, 0, bytes.Length));
+    }
+
+    /// <summary>The reverse of <see cref="Encrypt"/>.</summary>
+    public static string Decrypt(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var bytes = Convert.FromBase64String(text);
+        using var transform = ItemCipher.CreateDecryptor();
+        return utf8.GetString(transform.TransformFinalBlock(bytes, 0, bytes.Length));
+    }
+
+    // ---- Setters ----
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Map[Encrypt(key)] = Encrypt(value);
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Stores the general decimal text with up to 7 significant digits in the current culture.</summary>
+    public static void SetFloat(string key, float value) => SetString(key, FormatFloat(value));
+
+    /// <summary>Stores "True" or "False".</summary>
+    public static void SetBool(string key, bool value) => SetString(key, value ? bool.TrueString : bool.FalseString);
+
+    /// <summary>Stores the JSON text of a generic value tree (maps, lists, strings, numbers, booleans, null).</summary>
+    public static void SetJson(string key, object? value) => SetString(key, JsonTree.Write(value));
+
+    /// <summary>Stores the given JSON text unchanged.</summary>
+    public static void SetJson(string key, string value) => SetString(key, value);
+
+    // ---- Typed reads: the type's default when the key is missing; FormatException when the text does not parse ----
+
+    public static string GetString(string key) => TryGetText(key, out var text) ? text : string.Empty;
+
+    public static int GetInt(string key)
+    {
+        if (!TryGetText(key, out var text)) return 0;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw ParseError(key, "int");
+    }
+
+    public static long GetLong(string key)
+    {
+        if (!TryGetText(key, out var text)) return 0;
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw ParseError(key, "long");
+    }
+
+    /// <summary>Parses the stored text with the current culture.</summary>
+    public static float GetFloat(string key)
+    {
+        if (!TryGetText(key, out var text)) return 0f;
+        return float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)
+            ? value
+            : throw ParseError(key, "float");
+    }
+
+    /// <summary>Case-insensitive "true" or "false".</summary>
+    public static bool GetBool(string key)
+    {
+        if (!TryGetText(key, out var text)) return false;
+        if (string.Equals(text, bool.TrueString, StringComparison.OrdinalIgnoreCase)) return true;
+        if (string.Equals(text, bool.FalseString, StringComparison.OrdinalIgnoreCase)) return false;
+        throw ParseError(key, "bool");
+    }
+
+    /// <summary>
+    /// The parsed JSON as a tree of <see cref="Dictionary{TKey,TValue}"/> (string to object),
+    /// <see cref="List{T}"/> of object, string, long (integral numbers that fit) or double, bool
+    /// and null; null also when the key is missing.
+    /// </summary>
+    public static object? GetJson(string key)
+    {
+        if (!TryGetText(key, out var text)) return null;
+        try
+        {
+            return JsonTree.Read(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new FormatException($"The value of \"{key}\" is not valid JSON.", e);
+        }
+    }
+
+    // ---- Read-modify-write ----
+
+    /// <summary>Adds to the current value (0 when missing), wrapping around at 32 bits; stores and returns the sum.</summary>
+    public static int AddInt(string key, int value)
+    {
+        var sum = unchecked(GetInt(key) + value);
+        SetInt(key, sum);
+        return sum;
+    }
+
+    /// <summary>Adds to the current value (0 when missing), wrapping around at 64 bits; stores and returns the sum.</summary>
+    public static long AddLong(string key, long value)
+    {
+        var sum = unchecked(GetLong(key) + value);
+        SetLong(key, sum);
+        return sum;
+    }
+
+    /// <summary>Adds to the current value (0 when missing); stores and returns the sum.</summary>
+    public static float AddFloat(string key, float value)
+    {
+        var sum = GetFloat(key) + value;
+        SetFloat(key, sum);
+        return sum;
+    }
+
+    // ---- Keys ----
+
+    public static bool HasKey(string key) => Map.ContainsKey(Encrypt(key));
+
+    /// <summary>Removes the key; true when something was removed.</summary>
+    public static bool DeleteKey(string key) => Map.Remove(Encrypt(key));
+
+    /// <summary>Removes every entry.</summary>
+    public static void Clear() => Map.Clear();
+
+    // ---- Serialized store ----
+
+    /// <summary>
+    /// The serialized store: for each entry the enciphered key, LF, the enciphered value, LF;
+    /// as UTF-8 without a byte-order mark; enciphered with the blob cipher. Null before <see cref="Init"/>.
+    /// </summary>
+    public static byte[]? Serialize()
+    {
+        if (dict is null || serializeRijndaelManaged is null) return null;
+        var text = new StringBuilder();
+        foreach (var (key, value) in dict)
+        {
+            text.Append(key).Append('\n').Append(value).Append('\n');
+        }
+
+        var bytes = utf8.GetBytes(text.ToString());
+        using var transform = serializeRijndaelManaged.CreateEncryptor();
+        return transform.TransformFinalBlock(bytes, 0, bytes.Length);
+    }
+
+    /// <summary>
+    /// Replaces the map's content with the entries of a serialized store. The map is emptied
+    /// first; data that does not decipher (wrong pass phrase, truncated, altered, empty) throws
+    /// <see cref="CryptographicException"/> and leaves it empty. A repeated key throws
+    /// <see cref="InvalidDataException"/> and keeps the pairs read before it. Values stay enciphered.
+    /// </summary>
+    public static void Deserialize(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var map = Map;
+        map.Clear();
+        ReadEntries(data, map, decipher: false);
+    }
+
+    /// <summary>
+    /// Reads a serialized store into a new map of plain keys to plain value texts, without
+    /// touching the store. Fails as <see cref="Deserialize"/> does.
+    /// </summary>
+    public static Dictionary<string, string> DeserializeToDictionary(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        ReadEntries(data, result, decipher: true);
+        return result;
+    }
+
+    /// <summary>Back to the state before <see cref="Init"/>; for tests only.</summary>
+    internal static void ResetForTesting()
+    {
+        rijndaelManaged?.Dispose();
+        serializeRijndaelManaged?.Dispose();
+        rijndaelManaged = null;
+        serializeRijndaelManaged = null;
+        dict = null;
+        isInitialized = false;
+    }
+
+    // ---- Helpers ----
+
+    private static Dictionary<string, string> Map =>
+        dict ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
+
+    private static Aes ItemCipher =>
+        rijndaelManaged ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
+
+    private static Aes CreateCipher(string passPhrase)
+    {
+        var aes = Aes.Create();
+        try
+        {
+            aes.Mode = CipherMode.ECB;
+            aes.Padding = PaddingMode.PKCS7;
+            aes.Key = Encoding.UTF8.GetBytes(passPhrase); // throws for lengths other than 16, 24, 32
+            return aes;
+        }
+        catch
+        {
+            aes.Dispose();
+            throw;
+        }
+    }
+
+    private static string FormatFloat(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+
+    private static bool TryGetText(string key, out string text)
+    {
+        if (Map.TryGetValue(Encrypt(key), out var enciphered))
+        {
+            text = Decrypt(enciphered);
+            return true;
+        }
+
+        text = string.Empty;
+        return false;
+    }
+
+    private static FormatException ParseError(string key, string type) =>
+        new($"The value of \"{key}\" is not a valid {type}.");
+
+    private static void ReadEntries(byte[] data, Dictionary<string, string> target, bool decipher)
+    {
+        var blob = serializeRijndaelManaged ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
+
+        // The smallest serialized store (no entries) is one padding block; an empty input
+        // deciphers to nothing without complaint from the cipher, so it is refused here.
+        if (data.Length == 0) throw new CryptographicException("The serialized store is empty.");
+
+        byte[] plain;
+        using (var transform = blob.CreateDecryptor())
+        {
+            plain = transform.TransformFinalBlock(data, 0, data.Length);
+        }
+
+        string text;
+        try
+        {
+            text = utf8.GetString(plain);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new CryptographicException("The serialized store is not UTF-8 text.", e);
+        }
+
+        using var reader = new StringReader(text); // lines end at LF, CR or CR LF
+        while (reader.ReadLine() is { } key)
+        {
+            var value = reader.ReadLine()
+                ?? throw new InvalidDataException("The serialized store ends after a key without its value.");
+            if (decipher)
+            {
+                key = Decrypt(key);
+                value = Decrypt(value);
+            }
+
+            if (!target.TryAdd(key, value))
+            {
+                throw new InvalidDataException("The serialized store holds a key twice.");
+            }
+        }
+    }
+}
