@@ -1,0 +1,25 @@
+namespace Platform;
+
+/// <summary>Process-level facts and requests: frame-rate target, data folders, focus and quitting.</summary>
+public sealed class ApplicationState
+{
+    /// <summary>Frames per second the host aims for; -1 for as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Folder for the save file, preferences and logs.</summary>
+    public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "merge-arena");
+
+    /// <summary>Read-only content folder shipped with the program (levels, strings, fonts).</summary>
+    public string ContentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public string Version { get; set; } = "1.0.0";
+
+    public bool IsFocused { get; internal set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http(s) address with the platform's opener (set by the host); other schemes are refused.</summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
+}

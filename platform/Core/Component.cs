@@ -1,0 +1,138 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// A piece of behaviour or data attached to a <see cref="GameObject"/>.
+///
+/// Hook order. While its object is active in a loaded scene a component receives, in this
+/// order: Awake (once, the first time its object is live), OnEnable (each time it becomes
+/// enabled and live), Start (once, before its first FixedUpdate or Update), then every frame
+/// FixedUpdate (per physics step, followed by the physics callbacks OnCollisionEnter/Stay
+/// and OnTriggerEnter/Exit), Update and LateUpdate; OnDisable when it stops being enabled
+/// or live, and OnDestroy (only if Awake ran) when it is destroyed. OnApplicationPause
+/// reaches every live component when the application loses or regains the foreground.
+///
+/// Objects that are not in a loaded scene (templates, objects under construction) get no
+/// hooks at all until they are placed into one.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? gameObject;
+
+    internal bool awoken;
+    internal bool enabledAndLive;
+    internal bool started;
+    internal bool startQueued;
+    internal int fixedIndex = -1;
+    internal int updateIndex = -1;
+    internal int lateIndex = -1;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    /// <summary>Whether the component is switched on by itself (always true for plain components).</summary>
+    public virtual bool IsEnabledSelf => true;
+
+    /// <summary>Enabled and on an object that is live in a loaded scene.</summary>
+    public bool IsActiveAndEnabled => enabledAndLive;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void FixedUpdate() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Called by the engine when the owner becomes live (Awake, then the enable path).</summary>
+    internal void BecomeLive()
+    {
+        if (!awoken)
+        {
+            awoken = true;
+            Awake();
+        }
+        if (IsEnabledSelf && GameObject.IsLive && !IsDestroyed) EnterEnabled();
+    }
+
+    /// <summary>Called by the engine when the owner stops being live.</summary>
+    internal void BecomeDormant()
+    {
+        if (enabledAndLive) LeaveEnabled();
+        Engine.Current?.Routines.StopAll(this);
+    }
+
+    internal void EnterEnabled()
+    {
+        if (enabledAndLive) return;
+        enabledAndLive = true;
+        var engine = Engine.Require();
+        engine.Register(this);
+        OnEnable();
+    }
+
+    internal void LeaveEnabled()
+    {
+        if (!enabledAndLive) return;
+        enabledAndLive = false;
+        Engine.Current?.Unregister(this);
+        OnDisable();
+    }
+
+    /// <summary>Starts a routine that this component owns; it stops when the owner stops being live.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!GameObject.IsLive)
+        {
+            throw new InvalidOperationException($"Routine cannot start: {Name} is not active.");
+        }
+        return Engine.Require().Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Current?.Routines.StopAll(this);
+}

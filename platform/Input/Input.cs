@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Read the running engine's primary pointer.</summary>
+public static class Input
+{
+    private static PointerInput Pointer => Engine.Require().Pointer;
+
+    public static Vector2 PointerPosition => Pointer.Position;
+
+    public static bool IsPointerHeld => Pointer.IsHeld;
+
+    public static bool PointerWentDown => Pointer.WentDownThisFrame;
+
+    public static bool PointerWentUp => Pointer.WentUpThisFrame;
+}
