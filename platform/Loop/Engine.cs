@@ -7,7 +7,7 @@ namespace Platform;
 /// One frame: pending scene loads and unloads -> pointer events (UI routing) -> Start of
 /// new components -> fixed steps (FixedUpdate, physics step with its callbacks, routines
 /// waiting for the step; at most <see cref="TimeState.MaximumFixedStepsPerFrame"/>) ->
-/// Update -> routines -> tweens -> LateUpdate -> render -> end-of-frame routines ->
+/// Update -> routines -> tweens -> LateUpdate -> audio -> render -> end-of-frame routines ->
 /// objects destroyed during the frame.
 /// </summary>
 public sealed class Engine : IDisposable
@@ -52,6 +52,8 @@ public sealed class Engine : IDisposable
 
     public ApplicationState Application { get; } = new();
 
+    public AudioSystem Audio { get; } = new();
+
     public IPhysicsModule? Physics { get; set; }
 
     public ITweenModule? Tweens { get; set; }
@@ -91,6 +93,7 @@ public sealed class Engine : IDisposable
         Routines.RunFramePhase();
         Tweens?.Update(time.FrameDeltaTime, time.UnscaledDeltaTime);
         lateUpdates.Walk(runLateUpdate);
+        Audio.Update(time.UnscaledDeltaTime);
         Renderer?.Render();
         Routines.RunEndOfFramePhase();
         DestroyQueued();
@@ -201,6 +204,7 @@ public sealed class Engine : IDisposable
         Scenes.UnloadEverything();
         Routines.StopEverything();
         Tweens?.Clear();
+        Audio.StopAll();
         fixedUpdates.Clear();
         updates.Clear();
         lateUpdates.Clear();
