@@ -65,12 +65,12 @@ public sealed class AudioSource : Behaviour
         if (mainVoice is not null) mainVoice.IsPaused = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && Clip is not null && !IsPlaying) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         StopMain();
         AudioSystem.Current?.StopOneShots(this);

@@ -233,7 +233,7 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.awoken && !component.IsDestroyed) component.OnDestroy();
+            if (component.awoken && !component.IsDestroyed) component.RunOnDestroy();
         }
         var kids = Transform.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].GameObject.CallDestroyHooks();
@@ -251,7 +251,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("The transform cannot be removed; destroy the object instead.");
         if (component.IsDestroyed) return;
         component.BecomeDormant();
-        if (component.awoken) component.OnDestroy();
+        if (component.awoken) component.RunOnDestroy();
         component.IsDestroyed = true;
         components.Remove(component);
     }

@@ -20,9 +20,9 @@ public sealed class Engine : IDisposable
     private readonly List<Component> startQueue = new();
     private readonly List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly Action<Component> runFixedUpdate = static c => c.FixedUpdate();
-    private readonly Action<Component> runUpdate = static c => c.Update();
-    private readonly Action<Component> runLateUpdate = static c => c.LateUpdate();
+    private readonly Action<Component> runFixedUpdate = static c => c.RunFixedUpdate();
+    private readonly Action<Component> runUpdate = static c => c.RunUpdate();
+    private readonly Action<Component> runLateUpdate = static c => c.RunLateUpdate();
 
     public Engine(ulong seed = 1)
     {
@@ -111,7 +111,7 @@ public sealed class Engine : IDisposable
         Collect(Scenes.PersistentScene, targets);
         foreach (var component in targets)
         {
-            if (component.GameObject.IsLive && !component.IsDestroyed) component.OnApplicationPause(paused);
+            if (component.GameObject.IsLive && !component.IsDestroyed) component.RunApplicationPause(paused);
         }
 
         static void Collect(Scene scene, List<Component> into)
@@ -154,7 +154,7 @@ public sealed class Engine : IDisposable
                 component.startQueued = false;
                 if (component.started || !component.enabledAndLive || component.IsDestroyed) continue;
                 component.started = true;
-                component.Start();
+                component.RunStart();
             }
         }
     }

@@ -20,9 +20,9 @@ internal static class HookTable
     public static Hooks Of(Type type) => cache.GetOrAdd(type, static t =>
     {
         var hooks = Hooks.None;
-        if (Overrides(t, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
-        if (Overrides(t, nameof(Component.Update))) hooks |= Hooks.Update;
-        if (Overrides(t, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
+        if (Overrides(t, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
+        if (Overrides(t, "Update")) hooks |= Hooks.Update;
+        if (Overrides(t, "LateUpdate")) hooks |= Hooks.LateUpdate;
         return hooks;
     });
 
