@@ -5,7 +5,7 @@ using System.Text;
 namespace Tavrel;
 
 /// <summary>
-/// The game's persistent key-value store (spec Part 3.4). Process-wide and in memory only:
+/// The game's persistent key-value store. Process-wide and in memory only:
 /// every key and every value is held enciphered on its own (AES-ECB-PKCS#7 with the item
 /// pass phrase, then Base64), and <see cref="Serialize"/> enciphers the whole store once more
 /// with the blob pass phrase. The store never touches the disk; the shell writes the bytes.
@@ -18,7 +18,7 @@ namespace Tavrel;
 /// </remarks>
 public static class SecurePrefs
 {
-    // Names follow the spec's data model: the item cipher and the blob cipher.
+    // Two ciphers: one for every key and value, one for the saved blob as a whole.
     private static Aes? rijndaelManaged;
     private static Aes? serializeRijndaelManaged;
 

@@ -6,7 +6,7 @@ using Tavrel;
 namespace Framework.Tests.Store;
 
 /// <summary>
-/// The serialized store of <see cref="SecurePrefs"/> (spec Part 3.4): format, round trip and
+/// The serialized store of <see cref="SecurePrefs"/>: format, round trip and
 /// damaged data. The blobs here are built with the test's own AES, straight from the format
 /// description, not with the store's code.
 /// </summary>

@@ -4,7 +4,7 @@ using Tavrel;
 
 namespace Framework.Tests.Store;
 
-/// <summary>The typed key-value side of <see cref="SecurePrefs"/> (spec Part 3.4).</summary>
+/// <summary>The typed key-value side of <see cref="SecurePrefs"/>.</summary>
 public sealed class SecurePrefsTests : IDisposable
 {
     // Test-only pass phrases: 16 and 32 bytes of UTF-8.
