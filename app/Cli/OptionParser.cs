@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Pellan.App.Cli;
+
+/// <summary>Turns the command line into <see cref="GameOptions"/>, or a message saying what is wrong.</summary>
+public static class OptionParser
+{
+    public const string Usage =
+        """
+        Usage: Pellan [options]
+
+          --data-dir DIR       folder for the save file, preferences and logs
+          --seed N             seed of the random source (a whole number, 0 or more)
+          --headless           no window and no sound: the same game loop on a virtual 60 fps clock
+          --frames N           stop after N frames
+          --screenshot FILE    write a PNG of the last frame (window only)
+          --window WxH         window size in pixels, e.g. 540x960
+          --ads MODE           rewarded advertisements: ready, unavailable or cancel
+          --autoplay           a bot plays the game through the pointer
+          --report FILE        at exit, write a JSON report of the run to FILE ("-" for standard output)
+          --help               show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says which option is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new GameOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, "--seed needs a whole number, 0 or more.");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        return Fail(out error, "--frames needs a whole number above 0.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) return Fail(out error, "--screenshot needs a file name.");
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out int width, out int height))
+                        return Fail(out error, "--window needs a size like 540x960 (each side 200 to 8192).");
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--ads":
+                    if (!TryParseAds(Value(), out var ads)) return Fail(out error, "--ads needs ready, unavailable or cancel.");
+                    options = options with { Ads = ads };
+                    break;
+                case "--report":
+                    if (Value() is not { Length: > 0 } report) return Fail(out error, "--report needs a file name or -.");
+                    options = options with { ReportPath = report };
+                    break;
+                default:
+                    return Fail(out error, $"Unknown option \"{arg}\".");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return Fail(out error, "--screenshot needs the window; it cannot be used with --headless.");
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+
+    private static bool TryParseAds(string? text, out AdsMode mode)
+    {
+        mode = AdsMode.Ready;
+        switch (text)
+        {
+            case "ready": mode = AdsMode.Ready; return true;
+            case "unavailable": mode = AdsMode.Unavailable; return true;
+            case "cancel": mode = AdsMode.Cancel; return true;
+            default: return false;
+        }
+    }
+
+    private static bool Fail(out string? error, string message)
+    {
+        error = message;
+        return false;
+    }
+}
