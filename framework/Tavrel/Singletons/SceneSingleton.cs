@@ -1,0 +1,31 @@
+using Platform;
+
+namespace Tavrel;
+
+/// <summary>
+/// Holder of one component instance per loaded scene, registered by the object that the scene
+/// contains. <see cref="Instance"/> never creates one. A second instance logs an error and stays
+/// alive but unregistered.
+/// </summary>
+public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
+{
+    private static T? instance;
+
+    /// <summary>The registered instance, or null when none is registered or it was destroyed.</summary>
+    public static T? Instance => instance.Exists() ? instance : null;
+
+    protected override void Awake()
+    {
+        if (instance.Exists() && instance != this)
+        {
+            Log.Error("Only one scene singleton instance can exist.");
+            return;
+        }
+        instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
