@@ -31,6 +31,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager();
         current = this;
+        Tweens = new TweenRunner();
     }
 
     /// <summary>The engine of this thread (the main thread), or null before one is made.</summary>

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Shakes a value through random offsets drawn when the tween is made (from the engine's
+/// seeded random source, so a run replays the same shake), ending exactly on the start value.
+/// </summary>
+public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
+{
+    private readonly Func<T, Vector3, T> applyOffset;
+
+    /// <summary>Offsets at evenly spaced points of the shake; the first and last are zero.</summary>
+    private readonly Vector3[] points;
+
+    internal ShakeTween(TweenRunner runner, Func<T> getter, Action<T> setter, float duration, Vector3 strength, int vibrato, float randomness,
+        bool fadeOut, RandomSource random, Func<T, Vector3, T> applyOffset)
+        : base(runner, getter, setter, duration)
+    {
+        this.applyOffset = applyOffset;
+        points = DrawPoints(random, duration, strength, vibrato, randomness, fadeOut);
+    }
+
+    /// <summary>Number of direction changes of the shake.</summary>
+    public int Segments => points.Length - 1;
+
+    private protected override T Evaluate(T start, float eased)
+    {
+        if (eased <= 0f || eased >= 1f) return start;
+        float x = eased * Segments;
+        int i = Math.Min((int)x, Segments - 1);
+        return applyOffset(start, Vector3.Lerp(points[i], points[i + 1], x - i));
+    }
+
+    /// <summary>
+    /// Each point turns back from the previous direction, off by up to
+    /// <paramref name="randomness"/> degrees; the offset keeps to the axes that have a strength.
+    /// </summary>
+    private static Vector3[] DrawPoints(RandomSource random, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        int segments = Math.Max(2, (int)MathF.Round(vibrato * duration));
+        var result = new Vector3[segments + 1];
+        var direction = RandomUnitVector(random);
+        for (int i = 1; i < segments; i++)
+        {
+            if (i > 1) direction = TurnAway(-direction, random.Range(-randomness, randomness), random);
+            float fade = fadeOut ? (segments - i) / (float)segments : 1f;
+            result[i] = MathX.Scale(OnStrengthAxes(direction, strength, i), strength) * fade;
+        }
+        return result;
+    }
+
+    private static Vector3 RandomUnitVector(RandomSource random)
+    {
+        float z = random.Range(-1f, 1f);
+        float angle = random.Range(0f, 2f * MathF.PI);
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+    }
+
+    private static Vector3 TurnAway(Vector3 direction, float degrees, RandomSource random)
+    {
+        var axis = Vector3.Cross(direction, RandomUnitVector(random));
+        if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(direction, MathF.Abs(direction.X) < 0.9f ? MathX.Right : MathX.Up);
+        return Vector3.Normalize(Vector3.Transform(direction, MathX.AngleAxis(degrees, axis)));
+    }
+
+    /// <summary>The direction cut down to the axes with a strength and made unit again; a plain back-and-forth when nothing is left.</summary>
+    private static Vector3 OnStrengthAxes(Vector3 direction, Vector3 strength, int index)
+    {
+        var kept = new Vector3(strength.X != 0f ? direction.X : 0f, strength.Y != 0f ? direction.Y : 0f, strength.Z != 0f ? direction.Z : 0f);
+        float length = kept.Length();
+        if (length > 1e-4f) return kept / length;
+        var axes = new Vector3(strength.X != 0f ? 1f : 0f, strength.Y != 0f ? 1f : 0f, strength.Z != 0f ? 1f : 0f);
+        float count = axes.Length();
+        if (count == 0f) return Vector3.Zero;
+        return axes / count * (index % 2 == 0 ? -1f : 1f);
+    }
+}
