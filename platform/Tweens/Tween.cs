@@ -21,6 +21,9 @@ public abstract class Tween
     private int loops = 1;
     private Action? onComplete;
     private Action? onUpdate;
+    private bool playing;
+    private bool complete;
+    private bool locked;
 
     /// <summary>Position on the timeline (delay included), as last rendered.</summary>
     internal double position;
@@ -37,10 +40,6 @@ public abstract class Tween
     internal int jumps;
 
     internal Sequence? parent;
-
-    private bool playing;
-    private bool complete;
-    private bool locked;
 
     private protected Tween(TweenRunner runner)
     {
@@ -112,7 +111,7 @@ public abstract class Tween
         }
     }
 
-    internal double DelaySeconds => delay;
+    private bool IsTargetGone => Target is EngineObject engineObject && !engineObject.Exists();
 
     /// <summary>True once the composition and timing can no longer change: first updated, or placed in a sequence.</summary>
     internal bool IsLocked => locked;
@@ -243,7 +242,14 @@ public abstract class Tween
     /// <summary>Called by the runner once per update for a tween it drives (one not in a sequence).</summary>
     internal void Advance()
     {
-        if (!playing || killed) return;
+        if (killed) return;
+        // Paused and kept tweens are checked too, so they do not hold on to a destroyed object.
+        if (IsTargetGone)
+        {
+            MarkKilled();
+            return;
+        }
+        if (!playing) return;
         locked = true;
         double moved = Runner.ClockOf(IsUnscaled) - anchorClock;
         int before = jumps;
@@ -277,7 +283,7 @@ public abstract class Tween
     /// </summary>
     internal void GoTo(double to, bool fireCallbacks, bool rewinding = false)
     {
-        if (Target is EngineObject engineObject && !engineObject.Exists())
+        if (IsTargetGone)
         {
             MarkKilled();
             return;

@@ -137,6 +137,26 @@ public class TweenBehaviourTests
     }
 
     [Fact]
+    public void A_paused_kept_sequence_is_let_go_when_its_target_is_destroyed()
+    {
+        using var host = new HeadlessHost(60);
+        var panel = new GameObject("settings panel");
+        var look = Tweens.Sequence()
+            .Append(panel.Transform.TweenScale(1f, 0.25f).From(Vector3.Zero))
+            .SetAutoKill(false)
+            .SetTarget(panel);
+        look.Pause();
+        host.Step();
+        Assert.Equal(1, Tweens.Runner.Count);
+
+        EngineObject.DestroyImmediate(panel);
+        host.Step();
+
+        Assert.False(look.IsActive);
+        Assert.Equal(0, Tweens.Runner.Count);
+    }
+
+    [Fact]
     public void Kill_by_target_ends_only_that_targets_tweens()
     {
         using var host = new HeadlessHost(60);
