@@ -32,6 +32,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager();
         current = this;
         Tweens = new TweenRunner();
+        Physics = new PhysicsWorld();
     }
 
     /// <summary>The engine of this thread (the main thread), or null before one is made.</summary>
@@ -79,6 +80,7 @@ public sealed class Engine : IDisposable
         current = this;
 
         var time = Time;
+        time.InFrame = true;
         float capped = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
         time.UnscaledDeltaTime = realDeltaSeconds;
         time.FrameDeltaTime = capped * time.TimeScale;
@@ -99,6 +101,7 @@ public sealed class Engine : IDisposable
         Routines.RunEndOfFramePhase();
         DestroyQueued();
         time.FrameCount++;
+        time.InFrame = false;
         FrameEnded?.Invoke();
     }
 
