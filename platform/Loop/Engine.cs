@@ -80,7 +80,6 @@ public sealed class Engine : IDisposable
         current = this;
 
         var time = Time;
-        time.InFrame = true;
         float capped = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
         time.UnscaledDeltaTime = realDeltaSeconds;
         time.FrameDeltaTime = capped * time.TimeScale;
@@ -101,7 +100,6 @@ public sealed class Engine : IDisposable
         Routines.RunEndOfFramePhase();
         DestroyQueued();
         time.FrameCount++;
-        time.InFrame = false;
         FrameEnded?.Invoke();
     }
 
