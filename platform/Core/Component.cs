@@ -86,28 +86,50 @@ public abstract class Component : EngineObject
 
     protected virtual void OnApplicationPause(bool paused) { }
 
-    // The engine and its modules raise the hooks through these.
-    internal void RunStart() => Start();
+    // The engine and its modules raise the hooks through these. A hook that throws is
+    // logged and the frame goes on, so one faulty component cannot stop the game.
+    internal void RunStart() { try { Start(); } catch (Exception e) { Report(nameof(Start), e); } }
 
-    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Report(nameof(FixedUpdate), e); } }
 
-    internal void RunUpdate() => Update();
+    internal void RunUpdate() { try { Update(); } catch (Exception e) { Report(nameof(Update), e); } }
 
-    internal void RunLateUpdate() => LateUpdate();
+    internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception e) { Report(nameof(LateUpdate), e); } }
 
-    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnDestroy() { try { OnDestroy(); } catch (Exception e) { Report(nameof(OnDestroy), e); } }
 
-    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RunCollisionEnter(Collision collision)
+    {
+        try { OnCollisionEnter(collision); } catch (Exception e) { Report(nameof(OnCollisionEnter), e); }
+    }
 
-    internal void RunCollisionStay(Collision collision) => OnCollisionStay(collision);
+    internal void RunCollisionStay(Collision collision)
+    {
+        try { OnCollisionStay(collision); } catch (Exception e) { Report(nameof(OnCollisionStay), e); }
+    }
 
-    internal void RunCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void RunCollisionExit(Collision collision)
+    {
+        try { OnCollisionExit(collision); } catch (Exception e) { Report(nameof(OnCollisionExit), e); }
+    }
 
-    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); } catch (Exception e) { Report(nameof(OnTriggerEnter), e); }
+    }
 
-    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RunTriggerExit(Collider other)
+    {
+        try { OnTriggerExit(other); } catch (Exception e) { Report(nameof(OnTriggerExit), e); }
+    }
 
-    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationPause(bool paused)
+    {
+        try { OnApplicationPause(paused); } catch (Exception e) { Report(nameof(OnApplicationPause), e); }
+    }
+
+    private void Report(string hook, Exception e) =>
+        Log.Error($"{GetType().Name}.{hook} on {(gameObject is null ? "?" : gameObject.Name)} failed: {e}");
 
     /// <summary>Called by the engine when the owner becomes live (Awake, then the enable path).</summary>
     internal void BecomeLive()
@@ -115,7 +137,7 @@ public abstract class Component : EngineObject
         if (!awoken)
         {
             awoken = true;
-            Awake();
+            try { Awake(); } catch (Exception e) { Report(nameof(Awake), e); }
         }
         if (IsEnabledSelf && GameObject.IsLive && !IsDestroyed) EnterEnabled();
     }
@@ -133,7 +155,7 @@ public abstract class Component : EngineObject
         enabledAndLive = true;
         var engine = Engine.Require();
         engine.Register(this);
-        OnEnable();
+        try { OnEnable(); } catch (Exception e) { Report(nameof(OnEnable), e); }
     }
 
     internal void LeaveEnabled()
@@ -141,7 +163,7 @@ public abstract class Component : EngineObject
         if (!enabledAndLive) return;
         enabledAndLive = false;
         Engine.Current?.Unregister(this);
-        OnDisable();
+        try { OnDisable(); } catch (Exception e) { Report(nameof(OnDisable), e); }
     }
 
     /// <summary>Starts a routine that this component owns; it stops when the owner stops being live.</summary>

@@ -89,7 +89,8 @@ public sealed class RoutineScheduler
 
     private void Schedule(Routine routine, object? wait)
     {
-        routine.resumeFrame = time.FrameCount + 1;
+        // FrameCount grows at the end of a frame: a wait begun between frames ends with the next one.
+        routine.resumeFrame = time.FrameCount + (time.InFrame ? 1 : 0);
         switch (wait)
         {
             case null:

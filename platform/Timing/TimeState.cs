@@ -51,5 +51,8 @@ public sealed class TimeState
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True while a frame is running; waits started between frames count from the next frame.</summary>
+    internal bool InFrame { get; set; }
+
     internal float Accumulator { get; set; }
 }
