@@ -80,6 +80,7 @@ public sealed class Engine : IDisposable
         current = this;
 
         var time = Time;
+        time.InFrame = true;
         float capped = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
         time.UnscaledDeltaTime = realDeltaSeconds;
         time.FrameDeltaTime = capped * time.TimeScale;
@@ -100,6 +101,7 @@ public sealed class Engine : IDisposable
         Routines.RunEndOfFramePhase();
         DestroyQueued();
         time.FrameCount++;
+        time.InFrame = false;
         FrameEnded?.Invoke();
     }
 
