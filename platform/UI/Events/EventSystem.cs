@@ -113,10 +113,10 @@ public sealed class EventSystem : Behaviour, IPointerRouter
         pointer.PointerPressRaycast = pointer.PointerCurrentRaycast;
 
         var target = pointer.PointerCurrentRaycast?.GameObject;
-        var pressed = FindHandler<IPointerDownHandler>(target);
-        if (pressed is not null) Send(pressed, sendDown);
-        pointer.PointerPress = pressed ?? FindHandler<IPointerClickHandler>(target);
+        var downHandler = FindHandler<IPointerDownHandler>(target);
+        pointer.PointerPress = downHandler ?? FindHandler<IPointerClickHandler>(target);
         pointer.PointerDrag = FindHandler<IDragHandler>(target);
+        if (downHandler is not null) Send(downHandler, sendDown);
     }
 
     private void Move(Vector2 position)
@@ -140,6 +140,8 @@ public sealed class EventSystem : Behaviour, IPointerRouter
                 pointer.EligibleForClick = false;
             }
             Send(drag, sendBeginDrag);
+            // The begin-drag handler may have switched this system off, which ends the press.
+            if (!pressActive) return;
         }
         Send(drag, sendDrag);
     }
@@ -201,7 +203,16 @@ public sealed class EventSystem : Behaviour, IPointerRouter
             target.GetComponents(buffer);
             foreach (var component in buffer)
             {
-                if (component is T handler && component.IsActiveAndEnabled) call(handler, pointer);
+                if (component is not T handler || !component.IsActiveAndEnabled) continue;
+                // Like any hook: a handler that throws is logged, and the press goes on for the others.
+                try
+                {
+                    call(handler, pointer);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{component.GetType().Name} on {target.Name} failed to handle {typeof(T).Name}: {e}");
+                }
             }
         }
         finally

@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>
 /// A list of actions run in the order they were added. Listeners added or removed while it
-/// runs take effect from the next run.
+/// runs take effect from the next run; a listener that throws is logged and the rest still run.
 /// </summary>
 public sealed class UIEvent
 {
@@ -38,6 +38,17 @@ public sealed class UIEvent
     {
         // The copy is made once per change of the list, so a click does not allocate.
         var current = snapshot ??= listeners.ToArray();
-        foreach (var listener in current) listener();
+        foreach (var listener in current)
+        {
+            // One failing listener is logged and does not keep the others from running.
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A UI event listener failed: {e}");
+            }
+        }
     }
 }

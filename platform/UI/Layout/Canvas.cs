@@ -5,7 +5,8 @@ namespace Platform;
 /// drawn and hit in <see cref="SortOrder"/> (higher on top; equal orders by the time they
 /// were enabled, later on top). A canvas inside another canvas is part of it, unless it has
 /// <see cref="OverrideSorting"/>, which puts it at its own sort order. A disabled canvas
-/// hides everything under it from drawing and from touches.
+/// hides everything under it from drawing and from touches. A root canvas always covers the
+/// whole screen: its own rectangle and scale are not used.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -6,8 +6,11 @@ namespace Platform.Tests.UI;
 /// <summary>Routing, hit tests and the draw list run every frame: once warmed up they must not allocate.</summary>
 public class AllocationTests
 {
+    // Two warm-up runs: the first lays out and fills the lists, the second is the first to
+    // compare against cached layouts (the runtime makes its equality comparers then, once).
     private static long AllocatedBy(Action work)
     {
+        work();
         work();
         long before = GC.GetAllocatedBytesForCurrentThread();
         work();
@@ -60,8 +63,9 @@ public class AllocationTests
             }
         });
 
-        Assert.Equal(2, clicks);
-        Assert.Equal(6, dragCounter.Notifications);
+        // Each piece of work ran three times: one click and three drag notifications per run.
+        Assert.Equal(3, clicks);
+        Assert.Equal(9, dragCounter.Notifications);
         Assert.Equal("Button0", hits[0].GameObject.Name);
         Assert.Equal((0L, 0L, 0L, 0L), (raycast, click, drag, draw));
     }

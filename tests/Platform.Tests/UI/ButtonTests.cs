@@ -166,4 +166,19 @@ public class ButtonTests
         Assert.Equal(new[] { "replacement" }, journal);
         Assert.Throws<ArgumentNullException>(() => clicked.AddListener(null!));
     }
+
+    [Fact]
+    public void A_failing_click_listener_is_logged_and_the_others_still_run()
+    {
+        using var failures = new LoggedFailures();
+        var journal = new List<string>();
+        var clicked = new UIEvent();
+        clicked.AddListener(() => throw new InvalidOperationException("broken listener"));
+        clicked.AddListener(() => journal.Add("second"));
+
+        clicked.Invoke();
+
+        Assert.Equal(new[] { "second" }, journal);
+        Assert.Contains("broken listener", Assert.Single(failures.Lines));
+    }
 }

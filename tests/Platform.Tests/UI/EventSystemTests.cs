@@ -61,6 +61,28 @@ public class EventSystemTests
         Assert.Equal(new[] { "Pad.down", "Pad.up", "Pad.down", "Pad.up", "Pad.click" }, journal);
     }
 
+    private sealed class FaultyHandler : Behaviour, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("broken handler");
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_press_goes_on()
+    {
+        using var scene = new UIScene();
+        using var failures = new LoggedFailures();
+        var journal = new List<string>();
+        var canvas = UIBuilder.CreateCanvas("Canvas", 0);
+        var pad = UIBuilder.CreateImage("Pad", canvas.Transform, Color.White);
+        pad.GameObject.AddComponent<FaultyHandler>();
+        pad.RecordTouches(journal);
+
+        scene.Tap(new Vector2(540, 960));
+
+        Assert.Equal(new[] { "Pad.down", "Pad.up", "Pad.click" }, journal);
+        Assert.Contains("broken handler", Assert.Single(failures.Lines));
+    }
+
     [Fact]
     public void The_pointer_data_tells_where_the_press_began_and_what_is_under_the_pointer()
     {
@@ -76,6 +98,7 @@ public class EventSystemTests
         Assert.Equal(new Vector2(100, 200), probe.PressPosition);
         Assert.Equal(new Vector2(170, 250), probe.Position);
         Assert.Equal(new Vector2(10, -10), probe.Delta);
+        Assert.Same(pad.GameObject, probe.PressedAtDown);
         Assert.Same(pad.GameObject, probe.Pressed);
         Assert.Equal(pad, probe.Under?.Graphic);
         Assert.Equal(3, probe.Under?.SortOrder);
@@ -87,13 +110,11 @@ public class EventSystemTests
     private sealed class DataProbe : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         public Vector2 PressPosition, Position, Delta;
-        public GameObject? Pressed;
+        public GameObject? Pressed, PressedAtDown;
         public RaycastResult? Under;
         public PointerButton Button;
 
-        public void OnPointerDown(PointerEventData e)
-        {
-        }
+        public void OnPointerDown(PointerEventData e) => PressedAtDown = e.PointerPress;
 
         public void OnPointerUp(PointerEventData e)
         {
