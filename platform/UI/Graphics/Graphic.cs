@@ -7,16 +7,10 @@ namespace Platform;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private Color color = Color.White;
-
     /// <summary>The button whose state tints this graphic or swaps its texture, if any.</summary>
     internal Button? transition;
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -44,7 +38,7 @@ public abstract class Graphic : Behaviour
 
     internal Color ComposeDrawColor(float groupAlpha)
     {
-        var drawn = color * TintColor;
+        var drawn = Color * TintColor;
         drawn.a *= groupAlpha;
         return drawn;
     }

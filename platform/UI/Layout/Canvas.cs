@@ -42,8 +42,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public int EffectiveSortOrder => SortingCanvas.SortOrder;
-
     /// <summary>Screen pixels per canvas unit: the root's <see cref="CanvasScaler"/> factor, or 1 without one.</summary>
     public float ScaleFactor
     {
