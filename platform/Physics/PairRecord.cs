@@ -26,8 +26,3 @@ internal struct PairRecord
         return ((long)low << 32) | (uint)high;
     }
 }
-
-internal readonly struct PairKeyOrder : IComparer<PairRecord>
-{
-    public int Compare(PairRecord x, PairRecord y) => x.Key.CompareTo(y.Key);
-}

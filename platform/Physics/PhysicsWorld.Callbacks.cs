@@ -26,11 +26,11 @@ public sealed partial class PhysicsWorld
         int c = 0;
         while (p < previous.Count || c < current.Count)
         {
-            if (c == current.Count || (p < previous.Count && previous[p].Key < current[c].Key))
+            if (c == current.Count || (p < previous.Count && previous.KeyAt(p) < current.KeyAt(c)))
             {
                 Deliver(PairEvent.Exit, ref previous[p++], triggerPairs);
             }
-            else if (p == previous.Count || current[c].Key < previous[p].Key)
+            else if (p == previous.Count || current.KeyAt(c) < previous.KeyAt(p))
             {
                 Deliver(PairEvent.Enter, ref current[c++], triggerPairs);
             }

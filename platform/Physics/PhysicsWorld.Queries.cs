@@ -14,7 +14,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> queryCandidates = new();
     private RaycastHit[] rayHits = new RaycastHit[16];
+    private long[] rayHitKeys = new long[16];
     private Collider[] overlapColliders = new Collider[16];
+    private int[] overlapSerials = new int[16];
 
     /// <summary>Fills <paramref name="results"/> with the nearest hits within <paramref name="maxDistance"/>, nearest first; returns how many.</summary>
     public int Raycast(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
@@ -65,11 +67,12 @@ public sealed partial class PhysicsWorld
             var orientation = body.Orientation;
             var bodyPosition = body.Position;
             if (!NarrowPhase.Overlap(sphere, shape, identity, orientation, center, bodyPosition)) continue;
-            Grow(ref overlapColliders, found);
+            Grow(ref overlapColliders, ref overlapSerials, found);
+            overlapSerials[found] = collider.serial;
             overlapColliders[found++] = collider;
         }
         queryCandidates.Clear();
-        overlapColliders.AsSpan(0, found).Sort(new EnteredFirst());
+        overlapSerials.AsSpan(0, found).Sort(overlapColliders.AsSpan(0, found));
         int count = Math.Min(found, results.Length);
         Array.Copy(overlapColliders, results, count);
         Array.Clear(overlapColliders, 0, found);
@@ -99,7 +102,8 @@ public sealed partial class PhysicsWorld
             if (!shape.RayCast(rayOrigin, rayDirection, out var normal, out float distance)) continue;
             // Jitter reports a ray that starts inside a shape as a hit at distance 0 with no normal.
             if (distance > maxDistance || (distance == 0f && normal.Equals(JVector.Zero))) continue;
-            Grow(ref rayHits, found);
+            Grow(ref rayHits, ref rayHitKeys, found);
+            rayHitKeys[found] = NearestFirst(distance, collider.serial);
             rayHits[found++] = new RaycastHit
             {
                 Point = (rayOrigin + rayDirection * distance).ToNumerics(),
@@ -109,7 +113,7 @@ public sealed partial class PhysicsWorld
             };
         }
         queryCandidates.Clear();
-        rayHits.AsSpan(0, found).Sort(new NearestFirst());
+        rayHitKeys.AsSpan(0, found).Sort(rayHits.AsSpan(0, found));
         return found;
     }
 
@@ -135,29 +139,23 @@ public sealed partial class PhysicsWorld
         _ => QueriesHitTriggers,
     };
 
-    private static void Grow<T>(ref T[] items, int count)
+    private static void Grow<T, TKey>(ref T[] items, ref TKey[] keys, int count)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count < items.Length) return;
+        Array.Resize(ref items, items.Length * 2);
+        Array.Resize(ref keys, keys.Length * 2);
     }
+
+    /// <summary>
+    /// Orders hits by distance, equal distances by the order the colliders entered the world:
+    /// the bits of a non-negative float grow with its value.
+    /// </summary>
+    private static long NearestFirst(float distance, int serial) =>
+        ((long)BitConverter.SingleToUInt32Bits(distance) << 32) | (uint)serial;
 
     private static void CheckFinite(Vector3 value, string name)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
             throw new ArgumentException("The vector must be finite.", name);
-    }
-
-    private readonly struct EnteredFirst : IComparer<Collider>
-    {
-        public int Compare(Collider? x, Collider? y) => x!.serial.CompareTo(y!.serial);
-    }
-
-    /// <summary>By distance; equal distances by the order the colliders entered the world.</summary>
-    private readonly struct NearestFirst : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Collider!.serial.CompareTo(y.Collider!.serial);
-        }
     }
 }
