@@ -30,8 +30,34 @@ public sealed class Texture2D
 
     public void MarkChanged() => Version++;
 
+    /// <summary>The colour of a pixel, (0, 0) being the top-left one.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = IndexOf(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Sets a pixel, (0, 0) being the top-left one; call <see cref="MarkChanged"/> when done editing.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = IndexOf(x, y);
+        Pixels[i] = ToByte(color.r);
+        Pixels[i + 1] = ToByte(color.g);
+        Pixels[i + 2] = ToByte(color.b);
+        Pixels[i + 3] = ToByte(color.a);
+    }
+
     /// <summary>Backend data (an uploaded texture).</summary>
     internal object? DeviceHandle { get; set; }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width) throw new ArgumentOutOfRangeException(nameof(x));
+        if ((uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(y));
+        return (y * Width + x) * 4;
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }
