@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using Platform;
+using Tavrel;
+
+namespace Qorv;
+
+// The secure store on disk: the data directory, reading the save file at creation and saving.
+public sealed partial class QorvController
+{
+    public const string PrefsPersistentDataPath = "persistentDataPath";
+
+    /// <summary>
+    /// The data directory. Chosen by --data-dir or PELLAN_DATA_DIR when set (and then not
+    /// pinned); otherwise the platform's directory as it was at first launch, kept in the
+    /// plain preferences under "persistentDataPath", so the save stays where it was first put.
+    /// </summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            if (DataLocations.OverrideDirectory is { } chosen) return chosen;
+            var pinned = PlayerPrefs.GetString(PrefsPersistentDataPath);
+            if (!string.IsNullOrEmpty(pinned)) return pinned;
+            var platform = DataLocations.PlatformDataDirectory;
+            PlayerPrefs.SetString(PrefsPersistentDataPath, platform);
+            PlayerPrefs.Save();
+            return platform;
+        }
+    }
+
+    private string SaveFilePath => Path.Combine(PersistentDataPath, securePrefsFilename);
+
+    /// <summary>
+    /// Writes the store to the save file, replacing it whole and atomically. Does nothing before
+    /// the save file has been read. A failure is logged; the store in memory stays as it is.
+    /// </summary>
+    public void SaveProgress()
+    {
+        if (!isSecurePrefsLoaded) return;
+        onBeforeSaveProgress?.Invoke();
+        var bytes = SecurePrefs.Serialize();
+        if (bytes is null) return;
+        try
+        {
+            AtomicFile.WriteAllBytes(fileSystem, SaveFilePath, bytes);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error while saving data: " + e.Message);
+        }
+    }
+
+    private void OpenStore()
+    {
+        var key = securePrefsKey ?? QorvSettings.Configuration.StoreKey;
+        var serializeKey = securePrefsSerializeKey ?? QorvSettings.Configuration.StoreSerializeKey;
+        if (!ShellConfiguration.IsUsablePassPhrase(key) || !ShellConfiguration.IsUsablePassPhrase(serializeKey))
+        {
+            // Without the right pass phrases the save file can be neither read nor safely
+            // replaced: play on with a store in memory only and leave the file alone.
+            Log.Error("The store's pass phrases are missing or not 16, 24 or 32 bytes long: progress is neither loaded nor saved in this run.");
+            SecurePrefs.Init(RandomPassPhrase(), RandomPassPhrase());
+            return;
+        }
+        SecurePrefs.Init(key!, serializeKey!);
+        ReadSaveFile();
+        isSecurePrefsLoaded = true;
+    }
+
+    private void ReadSaveFile()
+    {
+        var path = SaveFilePath;
+        if (!fileSystem.FileExists(path)) return;
+        try
+        {
+            SecurePrefs.Deserialize(fileSystem.ReadAllBytes(path));
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error parsing save file: " + e.Message);
+            KeepUnreadableSaveAside(path);
+        }
+    }
+
+    // The next save would replace what the player had: keep the unreadable file under another name.
+    private void KeepUnreadableSaveAside(string path)
+    {
+        try
+        {
+            Log.Info("The unreadable save file was kept as " + AtomicFile.MoveAside(fileSystem, path, UtcClock.UtcNow));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The unreadable save file could not be kept aside: " + e.Message);
+        }
+    }
+
+    private static string RandomPassPhrase() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+}

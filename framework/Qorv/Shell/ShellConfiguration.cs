@@ -1,0 +1,82 @@
+using System.Text;
+using System.Text.Json;
+using Platform;
+
+namespace Qorv;
+
+/// <summary>
+/// What the shell needs that is not code: the secure store's two pass phrases and the
+/// attribution service's application token. They are read from "settings.json" in the content
+/// folder; the environment variables PELLAN_STORE_KEY and PELLAN_STORE_SERIALIZE_KEY replace
+/// the pass phrases. The values are secrets: nothing here logs or prints them.
+/// </summary>
+public sealed class ShellConfiguration
+{
+    public const string FileName = "settings.json";
+    public const string StoreKeyVariable = "PELLAN_STORE_KEY";
+    public const string StoreSerializeKeyVariable = "PELLAN_STORE_SERIALIZE_KEY";
+
+    private ShellConfiguration(string? storeKey, string? storeSerializeKey, string attributionAppToken)
+    {
+        StoreKey = storeKey;
+        StoreSerializeKey = storeSerializeKey;
+        AttributionAppToken = attributionAppToken;
+    }
+
+    /// <summary>The pass phrase of every key and value in the store; null when not configured.</summary>
+    public string? StoreKey { get; }
+
+    /// <summary>The pass phrase of the saved store as a whole; null when not configured.</summary>
+    public string? StoreSerializeKey { get; }
+
+    /// <summary>The attribution service's application token; empty when not configured.</summary>
+    public string AttributionAppToken { get; }
+
+    /// <summary>Reads <see cref="FileName"/> in <paramref name="contentPath"/> and applies the environment; problems are logged.</summary>
+    public static ShellConfiguration Load(string contentPath)
+    {
+        ArgumentNullException.ThrowIfNull(contentPath);
+        var path = Path.Combine(contentPath, FileName);
+        string? storeKey = null, storeSerializeKey = null, token = null;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("The file does not hold a JSON object.");
+            storeKey = ReadString(root, "storeKey");
+            storeSerializeKey = ReadString(root, "storeSerializeKey");
+            token = ReadString(root, "attributionAppToken");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file {path} could not be read: {e.GetType().Name}.");
+        }
+        catch (JsonException e)
+        {
+            // The parser's message may quote the file's text, which holds secrets: say where, not what.
+            Log.Error($"Settings file {path} is not valid: fault at line {(e.LineNumber ?? 0) + 1}.");
+        }
+
+        return new ShellConfiguration(
+            FromEnvironment(StoreKeyVariable) ?? storeKey,
+            FromEnvironment(StoreSerializeKeyVariable) ?? storeSerializeKey,
+            token ?? string.Empty);
+    }
+
+    /// <summary>Whether <paramref name="passPhrase"/> can key the store's cipher: 16, 24 or 32 bytes of UTF-8.</summary>
+    public static bool IsUsablePassPhrase(string? passPhrase) =>
+        passPhrase is not null && Encoding.UTF8.GetByteCount(passPhrase) is 16 or 24 or 32;
+
+    private static string? ReadString(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value)) return null;
+        if (value.ValueKind != JsonValueKind.String) throw new JsonException($"\"{name}\" is not a string.");
+        return value.GetString();
+    }
+
+    private static string? FromEnvironment(string variable)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(value) ? null : value;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Qorv;
+
+/// <summary>The framework's fade curtain.</summary>
+public sealed class PanelFade : FadeCurtain<PanelFade>;
