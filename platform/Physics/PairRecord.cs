@@ -2,27 +2,23 @@ using System.Numerics;
 
 namespace Platform;
 
-/// <summary>
-/// Two colliders touching (or overlapping, for triggers) after a step. The key orders pairs by
-/// the colliders' attach serials, so callbacks run in the order the colliders entered the world.
-/// </summary>
+/// <summary>Two colliders touching (or overlapping, for triggers), the one that entered the world first in <see cref="First"/>.</summary>
 internal struct PairRecord
 {
-    public long Key;
-
-    /// <summary>The collider with the lower serial.</summary>
     public Collider First;
 
     public Collider Second;
 
+    /// <summary>Velocities of the two bodies before the step that reported the pair.</summary>
     public Vector3 FirstVelocity;
 
     public Vector3 SecondVelocity;
+}
 
-    public static long KeyOf(Collider a, Collider b)
-    {
-        int low = Math.Min(a.serial, b.serial);
-        int high = Math.Max(a.serial, b.serial);
-        return ((long)low << 32) | (uint)high;
-    }
+/// <summary>What happened to a pair in a step.</summary>
+internal enum PairEvent
+{
+    Enter,
+    Stay,
+    Exit,
 }

@@ -22,14 +22,8 @@ internal sealed class PhysicsBody
         StaticCollider = staticCollider;
         jitter.Tag = this;
         jitter.Damping = (0f, 0f);
-        jitter.DeactivationThreshold = (SleepSpeed, SleepSpeed);
+        jitter.DeactivationThreshold = (PhysicsWorld.SleepSpeed, PhysicsWorld.SleepSpeed);
     }
-
-    /// <summary>
-    /// A body slower than this (units/s and rad/s) for a second goes to sleep. Jitter's default
-    /// of about 0.32 would stop a slowly rolling ball in its tracks.
-    /// </summary>
-    public const float SleepSpeed = 0.1f;
 
     public JitterBody Jitter { get; }
 
@@ -49,9 +43,6 @@ internal sealed class PhysicsBody
     public int ListIndex { get; set; } = -1;
 
     public bool IsSimulated => ListIndex >= 0;
-
-    /// <summary>Sum of the transform versions up the parent chain when the pose was last exchanged.</summary>
-    public long SyncedVersion { get; set; }
 
     public Vector3 SyncedScale { get; set; } = Vector3.One;
 

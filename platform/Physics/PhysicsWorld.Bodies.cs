@@ -146,6 +146,12 @@ public sealed partial class PhysicsWorld
         {
             body.ListIndex = bodies.Count;
             bodies.Add(body);
+            if (syncTransforms.Length < bodies.Count)
+            {
+                Array.Resize(ref syncTransforms, syncTransforms.Length * 2);
+                Array.Resize(ref syncVersions, syncVersions.Length * 2);
+            }
+            syncTransforms[body.ListIndex] = body.Transform;
         }
         PullPose(body);
         if (body.IsStatic) return;
@@ -161,6 +167,9 @@ public sealed partial class PhysicsWorld
         int last = bodies.Count - 1;
         bodies[index] = bodies[last];
         bodies[index].ListIndex = index;
+        syncTransforms[index] = syncTransforms[last];
+        syncVersions[index] = syncVersions[last];
+        syncTransforms[last] = null!;
         bodies.RemoveAt(last);
         body.ListIndex = -1;
         body.Park();

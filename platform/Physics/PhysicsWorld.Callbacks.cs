@@ -3,46 +3,16 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// Delivery of contact and trigger callbacks after a step. Pairs of this step are compared
-/// with those of the last step, both sorted by key: new pairs enter, lasting pairs stay, gone
-/// pairs exit. A collider that was disabled, deactivated or destroyed is simply missing from
-/// this step's pairs, so its partners hear the exit. Callbacks may change the world freely:
-/// delivery walks only these lists, and skips objects that stopped being live.
+/// Delivery of contact and trigger callbacks after a step, in the order the trackers walk the
+/// pairs. A collider that was disabled, deactivated or destroyed is simply missing from this
+/// step's pairs, so its partners hear the exit. Callbacks may change the world freely: the
+/// trackers are not touched by it, and objects that stopped being live are skipped.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private enum PairEvent
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
     private readonly Collision collision = new();
 
-    private void DispatchChanges(PairList previous, PairList current, bool triggerPairs)
-    {
-        int p = 0;
-        int c = 0;
-        while (p < previous.Count || c < current.Count)
-        {
-            if (c == current.Count || (p < previous.Count && previous.KeyAt(p) < current.KeyAt(c)))
-            {
-                Deliver(PairEvent.Exit, ref previous[p++], triggerPairs);
-            }
-            else if (p == previous.Count || current.KeyAt(c) < previous.KeyAt(p))
-            {
-                Deliver(PairEvent.Enter, ref current[c++], triggerPairs);
-            }
-            else
-            {
-                p++;
-                Deliver(PairEvent.Stay, ref current[c++], triggerPairs);
-            }
-        }
-    }
-
-    private void Deliver(PairEvent kind, ref PairRecord pair, bool triggerPair)
+    internal void Deliver(PairEvent kind, ref PairRecord pair, bool triggerPair)
     {
         if (triggerPair && kind == PairEvent.Stay) return;
         var first = pair.First;

@@ -6,10 +6,8 @@ namespace Platform;
 /// <summary>One engine fixed step of the physics world.</summary>
 public sealed partial class PhysicsWorld
 {
-    private PairList contacts = new();
-    private PairList previousContacts = new();
-    private PairList overlaps = new();
-    private PairList previousOverlaps = new();
+    private readonly PairTracker contacts = new();
+    private readonly PairTracker overlaps = new();
 
     public void Step(float deltaTime)
     {
@@ -22,15 +20,11 @@ public sealed partial class PhysicsWorld
         jitter.Step(deltaTime, multiThread: false);
         WriteBackPoses();
 
-        // Both lists are complete before the first callback can change the world.
+        // Both kinds are collected before the first callback can change the world.
         CollectContacts();
         CollectOverlaps();
-        DispatchChanges(previousContacts, contacts, triggerPairs: false);
-        DispatchChanges(previousOverlaps, overlaps, triggerPairs: true);
-        (previousContacts, contacts) = (contacts, previousContacts);
-        (previousOverlaps, overlaps) = (overlaps, previousOverlaps);
-        contacts.Clear();
-        overlaps.Clear();
+        contacts.Advance(this, triggerPairs: false);
+        overlaps.Advance(this, triggerPairs: true);
     }
 
     /// <summary>Spends pending forces, limits the spin, damps, and notes the velocities the contacts will report.</summary>

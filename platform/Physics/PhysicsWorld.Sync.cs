@@ -18,11 +18,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void SyncTransforms()
     {
-        var list = bodies;
-        for (int i = 0; i < list.Count; i++)
+        // Queries run this too, once per ray of every ball: it walks two flat arrays.
+        var transforms = syncTransforms;
+        var versions = syncVersions;
+        int count = bodies.Count;
+        for (int i = 0; i < count; i++)
         {
-            var body = list[i];
-            if (ChainVersion(body.Transform) != body.SyncedVersion) PullPose(body);
+            if (ChainVersion(transforms[i]) != versions[i]) PullPose(bodies[i]);
         }
     }
 
@@ -51,7 +53,7 @@ public sealed partial class PhysicsWorld
             body.Transform.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
             body.WrittenPosition = position;
             body.WrittenOrientation = orientation;
-            body.SyncedVersion = ChainVersion(body.Transform);
+            syncVersions[i] = ChainVersion(body.Transform);
         }
     }
 
@@ -77,7 +79,7 @@ public sealed partial class PhysicsWorld
         if (!IsNear(jitterBody.Orientation, targetOrientation)) jitterBody.Orientation = targetOrientation;
         body.WrittenPosition = jitterBody.Position;
         body.WrittenOrientation = jitterBody.Orientation;
-        body.SyncedVersion = ChainVersion(transform);
+        syncVersions[body.ListIndex] = ChainVersion(transform);
     }
 
     /// <summary>

@@ -30,10 +30,9 @@ public sealed partial class PhysicsWorld
                 if (otherBody == triggerBody || (otherBody.IsStatic && triggerBody.IsStatic) || !otherBody.TakesPartInContacts) continue;
                 if (otherBody.ColliderOf(shape) is not { IsTrigger: false } other) continue;
                 if (!Overlaps(triggerShape, shape)) continue;
-                AddPair(overlaps, trigger, other);
+                overlaps.Report(trigger, other, triggerBody.VelocityBeforeStep, otherBody.VelocityBeforeStep);
             }
         }
-        overlaps.SortByKey();
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

@@ -23,7 +23,17 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
 
     public const int RelaxationIterations = 4;
 
+    /// <summary>
+    /// A body slower than this (units/s and rad/s) for a second goes to sleep. Jitter's default
+    /// of about 0.32 would stop a slowly rolling ball in its tracks.
+    /// </summary>
+    public const float SleepSpeed = 0.1f;
+
     private readonly List<PhysicsBody> bodies = new();
+
+    // Beside the bodies, by list index: their transforms and the chain version of the last pose exchange.
+    private Transform[] syncTransforms = new Transform[64];
+    private long[] syncVersions = new long[64];
     private readonly List<Collider> triggers = new();
     private readonly ContactFilter contactFilter = new();
     private World? jitter;

@@ -12,7 +12,8 @@ public class AllocationTests(ITestOutputHelper output)
 {
     private const int Columns = 5;
     private const int Rows = 10;
-    private const int WarmUpSteps = 100;
+    // Long enough for Jitter's own pools and sets to reach their working size in both worlds.
+    private const int WarmUpSteps = 600;
     private const int MeasuredSteps = 300;
     private const int KickEvery = 25;
     private const float Spacing = 2f * PhysicsStage.BallRadius;
@@ -116,7 +117,10 @@ public class AllocationTests(ITestOutputHelper output)
             probes.Sum(p => p.Stays) - staysBefore);
     }
 
-    /// <summary>The same floor and balls in a Jitter world of the same settings, damped by Jitter itself, kicked the same way.</summary>
+    /// <summary>
+    /// The same floor and balls in a Jitter world of the same settings, kicked the same way and
+    /// damped by the same rule, so it does the same collision work as the engine's world.
+    /// </summary>
     private static long MeasureBareJitter()
     {
         using var world = new World
@@ -136,8 +140,8 @@ public class AllocationTests(ITestOutputHelper output)
             ball.SetMassInertia(1f);
             var at = Place(i);
             ball.Position = new JVector(at.X, at.Y, at.Z);
-            ball.Damping = (0.3f * 0.02f, 3f * 0.02f);
-            ball.DeactivationThreshold = (PhysicsBody.SleepSpeed, PhysicsBody.SleepSpeed);
+            ball.Damping = (0f, 0f);
+            ball.DeactivationThreshold = (PhysicsWorld.SleepSpeed, PhysicsWorld.SleepSpeed);
             ball.Friction = PhysicsMaterial.DefaultFriction;
             ball.Restitution = PhysicsMaterial.DefaultBounciness;
             balls[i] = ball;
@@ -146,13 +150,17 @@ public class AllocationTests(ITestOutputHelper output)
         {
             for (int step = from; step < from + count; step++)
             {
-                if (step % KickEvery == 0)
+                for (int i = 0; i < balls.Length; i++)
                 {
-                    for (int i = 0; i < balls.Length; i++)
+                    if (step % KickEvery == 0)
                     {
                         var kick = Kick(i, step);
                         balls[i].Velocity += new JVector(kick.X, kick.Y, kick.Z);
                     }
+                    ref var data = ref balls[i].Data;
+                    if (!data.IsActive) continue;
+                    data.Velocity *= 1f - 0.3f * 0.02f;
+                    data.AngularVelocity *= 1f - 3f * 0.02f;
                 }
                 world.Step(0.02f, multiThread: false);
             }
