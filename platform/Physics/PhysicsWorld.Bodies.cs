@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
     internal void DisableRigidbody(Rigidbody rigidbody)
     {
-        if (rigidbody.body is not { IsSimulated: true } body) return;
+        if (IsDisposed || rigidbody.body is not { IsSimulated: true } body) return;
         // A live object means the component alone goes away: its colliders carry on as static ones.
         bool objectStaysLive = rigidbody.GameObject.IsLive;
         rigidbody.isLeaving = objectStaysLive;
@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
 
     internal void ForgetRigidbody(Rigidbody rigidbody)
     {
-        if (rigidbody.body is null) return;
+        if (IsDisposed || rigidbody.body is null) return;
         RemoveBody(rigidbody.body);
         rigidbody.body = null;
     }
@@ -67,10 +67,14 @@ public sealed partial class PhysicsWorld
         StartSimulating(own);
     }
 
-    internal void Detach(Collider collider) => DetachShape(collider);
+    internal void Detach(Collider collider)
+    {
+        if (!IsDisposed) DetachShape(collider);
+    }
 
     internal void Forget(Collider collider)
     {
+        if (IsDisposed) return;
         DetachShape(collider);
         if (collider.ownStaticBody is null) return;
         RemoveBody(collider.ownStaticBody);
@@ -80,7 +84,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes a collider out and puts it back as a new participant (trigger flag changed).</summary>
     internal void Reattach(Collider collider)
     {
-        if (collider.body is null) return;
+        if (IsDisposed || collider.body is null) return;
         var body = collider.body;
         DetachShape(collider);
         if (body.IsStatic) Attach(collider);
@@ -96,7 +100,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds a collider's shape after a change of size, centre or scale; its contacts carry on.</summary>
     internal void Reshape(Collider collider)
     {
-        if (collider.body is not { } body) return;
+        if (IsDisposed || collider.body is not { } body) return;
         RebuildShape(collider, body);
         if (body.IsStatic) PullPose(body);
     }

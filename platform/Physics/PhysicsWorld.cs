@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        foreach (var body in bodies) body.ListIndex = -1;
         jitter?.Dispose();
         jitter = null;
         bodies.Clear();

@@ -174,6 +174,22 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_sleeping_ball_wakes_when_pushed()
+    {
+        using var stage = new PhysicsStage();
+        stage.Floor();
+        var ball = stage.Ball(new Vector3(0f, PhysicsStage.BallRadius, 0f));
+        stage.Steps(100);
+        Assert.True(ball.IsSleeping);
+
+        ball.AddForce(new Vector3(0f, 0f, 2f), ForceMode.Impulse);
+        stage.Steps(10);
+
+        Assert.False(ball.IsSleeping);
+        Assert.True(ball.Transform.Position.Z > 0.2f, $"z {ball.Transform.Position.Z}");
+    }
+
+    [Fact]
     public void Gravity_can_be_changed()
     {
         using var stage = new PhysicsStage();

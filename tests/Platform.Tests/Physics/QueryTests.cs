@@ -129,6 +129,30 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(false, 0f, 2f)]
+    [InlineData(false, 180f, 6f)]
+    [InlineData(true, 0f, 2f)]
+    [InlineData(true, 180f, 6f)]
+    public void Centre_scale_and_rotation_of_the_object_place_the_shape(bool withRigidbody, float turn, float distance)
+    {
+        using var stage = new PhysicsStage();
+        var go = new GameObject("Box");
+        go.Transform.Position = new Vector3(0f, 0f, 5f);
+        go.Transform.LocalScale = new Vector3(2f);
+        go.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        if (withRigidbody) go.AddComponent<Rigidbody>().IsKinematic = true;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0f, -1f);
+
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(distance, hit.Distance, 1e-4f);
+        stage.Steps(1);
+        box.Size = new Vector3(1f, 1f, 2f);
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(distance - 1f, hit.Distance, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(0.5f, new[] { "Centre" })]
     [InlineData(1.5f, new[] { "Centre", "Trigger", "Right" })]
     [InlineData(3f, new[] { "Centre", "Trigger", "Right", "Left" })]
