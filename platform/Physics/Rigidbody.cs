@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform;
@@ -116,7 +115,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity in world units per second; zero while the body is not simulated.</summary>
+    /// <summary>
+    /// Linear velocity in world units per second; zero while the body is not simulated or
+    /// asleep. Setting it wakes the body; it is ignored for a kinematic body or one that is not simulated.
+    /// </summary>
     public Vector3 Velocity
     {
         get => SimulatedBody?.Jitter.Velocity.ToNumerics() ?? Vector3.Zero;
@@ -127,7 +129,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity in radians per second about world axes; zero while the body is not simulated.</summary>
+    /// <summary>Angular velocity in radians per second about world axes, held to <see cref="MaxAngularVelocity"/>; set like <see cref="Velocity"/>.</summary>
     public Vector3 AngularVelocity
     {
         get => SimulatedBody?.Jitter.AngularVelocity.ToNumerics() ?? Vector3.Zero;
@@ -143,7 +145,10 @@ public sealed class Rigidbody : Component
     /// <summary>True while the simulation lets the body sleep (it has been at rest for a while).</summary>
     public bool IsSleeping => SimulatedBody is { } simulated && !simulated.Jitter.IsActive;
 
-    /// <summary>Pushes the body. Ignored unless the body is simulated and not kinematic.</summary>
+    /// <summary>
+    /// Pushes the body: impulse and velocity change act at once, force and acceleration over
+    /// the next step. Ignored unless the body is simulated and not kinematic.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         CheckFinite(force, nameof(force));
