@@ -46,6 +46,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_ball_resting_on_the_floor_keeps_one_contact_while_it_sleeps()
+    {
+        using var stage = new PhysicsStage();
+        stage.Floor();
+        var journal = new List<string>();
+        var ball = stage.Ball(new Vector3(0f, 1f, 0f));
+        Log(ball, journal);
+
+        stage.Steps(300);
+
+        Assert.True(ball.IsSleeping);
+        Assert.Single(journal, e => e.EndsWith("enter Floor", StringComparison.Ordinal));
+        Assert.DoesNotContain(journal, e => e.Contains("exit", StringComparison.Ordinal));
+        Assert.EndsWith("299 Ball stay Floor", journal[^1]);
+    }
+
+    [Fact]
     public void The_relative_velocity_on_entry_is_the_other_balls_speed_of_approach()
     {
         using var stage = new PhysicsStage();

@@ -79,6 +79,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_beside_a_solid_collider_on_one_body_senses_what_comes_near()
+    {
+        using var stage = new PhysicsStage();
+        stage.Floor();
+        var journal = new List<string>();
+        var sensing = stage.Ball(new Vector3(0f, PhysicsStage.BallRadius, 0f), "Sensing");
+        var sensor = sensing.GameObject.AddComponent<SphereCollider>();
+        sensor.Radius = 1.5f;
+        sensor.IsTrigger = true;
+        sensing.GameObject.AddComponent<CallbackLog>().Entries = journal;
+        var visitor = stage.Ball(new Vector3(0f, PhysicsStage.BallRadius, 6f), "Visitor");
+        stage.Steps(5);
+
+        visitor.Velocity = new Vector3(0f, 0f, -4f);
+        stage.Steps(100);
+
+        Assert.Same(sensing, sensor.AttachedRigidbody);
+        int sensed = journal.FindIndex(e => e.EndsWith("Sensing trigger-enter Visitor", StringComparison.Ordinal));
+        int touched = journal.FindIndex(e => e.EndsWith("Sensing enter Visitor", StringComparison.Ordinal));
+        // Sensed first; the trigger does not hold the visitor off, so the solid spheres touch after.
+        Assert.InRange(sensed, 0, touched - 1);
+    }
+
+    [Fact]
     public void Only_bodies_set_off_a_static_trigger()
     {
         using var stage = new PhysicsStage();
