@@ -11,23 +11,23 @@ namespace Platform;
 /// </summary>
 internal sealed class PairTracker
 {
-    // Room for a full board of touching balls from the start.
+    // Room for a full board of touching balls at the first growth; empty until the first pair.
     private const int InitialCapacity = 256;
 
-    private long[] keys = new long[InitialCapacity];
-    private PairRecord[] pairs = new PairRecord[InitialCapacity];
-    private bool[] seen = new bool[InitialCapacity];
+    private long[] keys = [];
+    private PairRecord[] pairs = [];
+    private bool[] seen = [];
     private int count;
 
     // Pairs come in much the same order every step: the one after the last found is tried first.
     private int hint;
 
-    private long[] newKeys = new long[InitialCapacity / 4];
-    private PairRecord[] newPairs = new PairRecord[InitialCapacity / 4];
+    private long[] newKeys = [];
+    private PairRecord[] newPairs = [];
     private int newCount;
 
-    private long[] nextKeys = new long[InitialCapacity];
-    private PairRecord[] nextPairs = new PairRecord[InitialCapacity];
+    private long[] nextKeys = [];
+    private PairRecord[] nextPairs = [];
 
     public int Count => count;
 
@@ -50,8 +50,9 @@ internal sealed class PairTracker
         }
         if (newCount == newKeys.Length)
         {
-            Array.Resize(ref newKeys, newCount * 2);
-            Array.Resize(ref newPairs, newCount * 2);
+            int size = Math.Max(InitialCapacity / 4, newCount * 2);
+            Array.Resize(ref newKeys, size);
+            Array.Resize(ref newPairs, size);
         }
         newKeys[newCount] = key;
         newPairs[newCount++] = new PairRecord { First = a, Second = b, FirstVelocity = velocityA, SecondVelocity = velocityB };
@@ -104,7 +105,7 @@ internal sealed class PairTracker
     private void EnsureCapacity(int needed)
     {
         if (keys.Length >= needed) return;
-        int size = Math.Max(needed, keys.Length * 2);
+        int size = Math.Max(Math.Max(needed, InitialCapacity), keys.Length * 2);
         Array.Resize(ref keys, size);
         Array.Resize(ref pairs, size);
         Array.Resize(ref seen, size);
