@@ -116,6 +116,13 @@ public static class Global
     /// <summary>0 (the rainbow ball's marker) or at least 2^32, compared as a 32-bit float; negative markers are not.</summary>
     public static bool IsBallRainbowValue(long value) => value == 0 || (float)value >= 4294967296f;
 
+    /// <summary>The rainbow test on a ball's value.</summary>
+    public static bool IsBallRainbowValue(Ball ball)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        return IsBallRainbowValue(ball.data.value);
+    }
+
     /// <summary>0 up to 32, then one more per doubling: 64 is 1, 1024 is 5; 0 for values of 0 and below.</summary>
     public static int GetLevelFromValue(long ballValue)
     {
