@@ -5,7 +5,9 @@ namespace Platform;
 /// <summary>Builds the triangles of the built-in meshes (see <see cref="PrimitiveMesh"/> for their sizes and faces).</summary>
 public static class PrimitiveMeshes
 {
-    private const int SphereRings = 24;
+    // Enough for a smooth outline at ball sizes on a phone screen; every triangle costs on a software driver.
+    private const int SphereRings = 16;
+    private const int SphereSegments = 32;
     private const int RoundSegments = 48;
     private const float RingInnerRadius = 0.4f;
 
@@ -27,9 +29,9 @@ public static class PrimitiveMeshes
         {
             float v = (float)ring / SphereRings;
             float latitude = (0.5f - v) * MathF.PI;
-            for (int segment = 0; segment <= RoundSegments; segment++)
+            for (int segment = 0; segment <= SphereSegments; segment++)
             {
-                float u = (float)segment / RoundSegments;
+                float u = (float)segment / SphereSegments;
                 // u = 0.5 faces -z, and u grows towards +x there, so the texture reads unmirrored from the front.
                 float longitude = (u - 0.5f) * 2f * MathF.PI;
                 var direction = new Vector3(
@@ -39,10 +41,10 @@ public static class PrimitiveMeshes
                 mesh.Vertex(direction * 0.5f, direction, new Vector2(u, v));
             }
         }
-        int stride = RoundSegments + 1;
+        int stride = SphereSegments + 1;
         for (int ring = 0; ring < SphereRings; ring++)
         {
-            for (int segment = 0; segment < RoundSegments; segment++)
+            for (int segment = 0; segment < SphereSegments; segment++)
             {
                 int a = ring * stride + segment;
                 mesh.Quad(a, a + 1, a + stride + 1, a + stride);

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Runs an engine in a desktop window on the real clock. Each frame it reads the window size,
+/// density and focus, feeds the left mouse button or the first touch to the engine as the
+/// primary pointer (turned from Raylib's top-left, y-down pixels into the engine's lower-left,
+/// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
+/// and waits for the frame-rate target. F11 switches between window and full screen. Losing
+/// focus or being minimised tells the game it is paused, coming back that it runs again, and
+/// closing the window pauses it once more before the host shuts down.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly Engine engine;
+    private readonly DesktopHostOptions options;
+    private readonly PointerTracker pointer = new();
+    private bool paused;
+    private bool hadFocus;
+    private bool fullScreen;
+    private bool disposed;
+
+    /// <summary>Opens the window, the renderer and (when asked and present) the audio device.</summary>
+    /// <exception cref="DisplayUnavailableException">There is no display or no usable OpenGL driver.</exception>
+    public DesktopHost(Engine engine, DesktopHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        options ??= new DesktopHostOptions();
+        if (options.Width < options.MinimumWidth || options.Height < options.MinimumHeight)
+        {
+            throw new ArgumentException("The window cannot start smaller than its minimum size.", nameof(options));
+        }
+        this.engine = engine;
+        this.options = options;
+
+        EnsureDisplay();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The window could not be opened: the display refused it or offers no OpenGL 3.3 (see Raylib's log above).");
+        }
+        Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
+
+        Renderer = new RaylibRenderer(engine, options.FontPath);
+        engine.Renderer = Renderer;
+        if (options.Audio)
+        {
+            Audio = RaylibAudioDevice.TryOpen();
+            if (Audio is not null) engine.Audio.Device = Audio;
+        }
+        UpdateScreen();
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The audio output; null when the game runs silent.</summary>
+    public RaylibAudioDevice? Audio { get; }
+
+    /// <summary>Timings of the frames run so far (the latest few thousand).</summary>
+    public FrameTimeLog Timings { get; } = new();
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Writes the next frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => Renderer.CaptureNextFrame(path);
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        long previous = Stopwatch.GetTimestamp();
+        float delta = 1f / Math.Max(TargetFrameRate(), 60);
+        while (!ShouldStop())
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            if (FramesRun > 0) delta = (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            previous = frameStart;
+            RunFrame(delta);
+            WaitForNextFrame(frameStart);
+        }
+        // Closing is a pause the game does not come back from: it saves as it would on any pause.
+        engine.NotifyApplicationPause(true);
+        paused = true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (engine.Renderer == Renderer) engine.Renderer = null;
+        Renderer.Dispose();
+        if (Audio is not null)
+        {
+            if (engine.Audio.Device == Audio) engine.Audio.Device = null;
+            Audio.Dispose();
+        }
+        Rl.CloseWindow();
+    }
+
+    private void RunFrame(float delta)
+    {
+        UpdateScreen();
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        UpdateFocus();
+        FeedPointer();
+        if (options.ScreenshotPath is not null && options.FrameLimit is int limit && FramesRun == limit - 1)
+        {
+            Renderer.CaptureNextFrame(options.ScreenshotPath);
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        engine.RunFrame(delta);
+        double frameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var stats = Renderer.LastFrame;
+        Timings.Add(new FrameTiming(frameSeconds, stats.RenderSeconds, stats.OverlaySeconds));
+        FramesRun++;
+    }
+
+    private bool ShouldStop() =>
+        Rl.WindowShouldClose() || engine.Application.QuitRequested || (options.FrameLimit is int limit && FramesRun >= limit);
+
+    private int TargetFrameRate() => engine.Application.TargetFrameRate > 0 ? engine.Application.TargetFrameRate : options.DefaultFrameRate;
+
+    private void WaitForNextFrame(long frameStart)
+    {
+        int rate = TargetFrameRate();
+        if (rate <= 0) return;
+        double remaining = 1.0 / rate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (remaining > 0.0) Rl.WaitTime(remaining);
+    }
+
+    private void UpdateScreen()
+    {
+        var screen = engine.Screen;
+        screen.Width = Rl.GetScreenWidth();
+        screen.Height = Rl.GetScreenHeight();
+        screen.FullScreen = fullScreen;
+        int monitor = Rl.GetCurrentMonitor();
+        int physicalWidth = Rl.GetMonitorPhysicalWidth(monitor);
+        screen.Dpi = physicalWidth > 0
+            ? Rl.GetMonitorWidth(monitor) / (physicalWidth / 25.4f)
+            : 96f * Rl.GetWindowScaleDPI().X;
+    }
+
+    private void ToggleFullScreen()
+    {
+        Rl.ToggleBorderlessWindowed();
+        fullScreen = !fullScreen;
+        engine.Screen.FullScreen = fullScreen;
+    }
+
+    /// <summary>
+    /// Reports a pause when the window is minimised or loses the focus it had. A window that
+    /// never had focus (a virtual display without a window manager) is not counted as away.
+    /// </summary>
+    private void UpdateFocus()
+    {
+        bool focused = Rl.IsWindowFocused();
+        hadFocus |= focused;
+        bool away = Rl.IsWindowMinimized() || (hadFocus && !focused);
+        if (away == paused) return;
+        paused = away;
+        engine.NotifyApplicationPause(away);
+    }
+
+    private void FeedPointer()
+    {
+        bool touching = Rl.GetTouchPointCount() > 0;
+        var raw = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
+        bool down = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        pointer.Update(engine.Pointer, pressed, down, new Vector2(raw.X, engine.Screen.Height - raw.Y));
+    }
+
+    private static void EnsureDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        throw new DisplayUnavailableException(
+            "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. " +
+            "Run the game in a desktop session, or under xvfb-run for a virtual display.");
+    }
+}

@@ -1,0 +1,38 @@
+namespace Platform.Raylib;
+
+/// <summary>How the desktop window is opened and run.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title { get; init; } = "Game";
+
+    /// <summary>Window size in pixels; portrait by default.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>The smallest size the window can be resized to.</summary>
+    public int MinimumWidth { get; init; } = 270;
+
+    public int MinimumHeight { get; init; } = 480;
+
+    /// <summary>Frames per second aimed for while the game sets no <see cref="Application.TargetFrameRate"/>; 0 runs as fast as possible.</summary>
+    public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>Smooth edges with 4x multisampling where the driver offers it.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Wait for the display's refresh where the driver allows it.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Open the audio device; without one the game runs silent anyway.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>TrueType font for 3D text.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame when the frame limit is reached.</summary>
+    public string? ScreenshotPath { get; init; }
+}

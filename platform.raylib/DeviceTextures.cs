@@ -1,0 +1,102 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// The GPU copies of the engine's textures and render textures. A texture is uploaded the
+/// first time it is drawn and again whenever its <see cref="Platform.Texture2D.Version"/>
+/// changes; a render texture gets its render target the first time a camera draws into it.
+/// The UI renderer shares this cache to show the same pictures.
+/// </summary>
+public sealed unsafe class DeviceTextures : IDisposable
+{
+    private readonly List<Uploaded> uploads = new();
+    private readonly List<Target> targets = new();
+
+    /// <summary>The GPU texture of a picture, uploading or refreshing it first when needed.</summary>
+    public RlTexture Get(Platform.Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (texture.DeviceHandle is Uploaded own && own.Owner == this)
+        {
+            if (own.Version != texture.Version) Refresh(own, texture);
+            return own.Gpu;
+        }
+        var uploaded = new Uploaded(this, Upload(texture), texture.Version);
+        texture.DeviceHandle = uploaded;
+        uploads.Add(uploaded);
+        return uploaded.Gpu;
+    }
+
+    /// <summary>
+    /// The render target of a render texture, made on first use. Its picture has GL's row
+    /// order (bottom row first): draw it with a negative source height to show it upright.
+    /// </summary>
+    public RenderTexture2D Get(RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.DeviceHandle is Target own && own.Owner == this) return own.Gpu;
+        var made = new Target(this, Rl.LoadRenderTexture(target.Width, target.Height));
+        Rl.SetTextureFilter(made.Gpu.Texture, TextureFilter.Bilinear);
+        target.DeviceHandle = made;
+        targets.Add(made);
+        return made.Gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var uploaded in uploads) Rl.UnloadTexture(uploaded.Gpu);
+        foreach (var target in targets) Rl.UnloadRenderTexture(target.Gpu);
+        uploads.Clear();
+        targets.Clear();
+    }
+
+    private static RlTexture Upload(Platform.Texture2D texture)
+    {
+        RlTexture gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new RlImage
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.LoadTextureFromImage(image);
+        }
+        // Mipmaps keep numbers on far balls smooth instead of sparkling.
+        Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        return gpu;
+    }
+
+    private static void Refresh(Uploaded uploaded, Platform.Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels) Rl.UpdateTexture(uploaded.Gpu, pixels);
+        var gpu = uploaded.Gpu;
+        Rl.GenTextureMipmaps(ref gpu);
+        uploaded.Gpu = gpu;
+        uploaded.Version = texture.Version;
+    }
+
+    private sealed class Uploaded(DeviceTextures owner, RlTexture gpu, int version)
+    {
+        public DeviceTextures Owner { get; } = owner;
+
+        public RlTexture Gpu { get; set; } = gpu;
+
+        public int Version { get; set; } = version;
+    }
+
+    private sealed class Target(DeviceTextures owner, RenderTexture2D gpu)
+    {
+        public DeviceTextures Owner { get; } = owner;
+
+        public RenderTexture2D Gpu { get; } = gpu;
+    }
+}

@@ -1,0 +1,25 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>Reads a PNG file (no window needed) and surveys its pixels: blank, one colour, or a real picture.</summary>
+public static unsafe class PngCheck
+{
+    public static PixelSurvey Survey(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!File.Exists(path)) throw new FileNotFoundException("No picture to check.", path);
+        var image = Rl.LoadImage(path);
+        if (image.Data is null) throw new InvalidDataException($"\"{path}\" is not a picture Raylib can read.");
+        try
+        {
+            Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return PixelSurvey.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+}

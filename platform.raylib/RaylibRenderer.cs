@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws an engine's scene with Raylib once per frame: every live camera in depth order (those
+/// rendering into textures first), each with its sky or clear, the opaque meshes, then
+/// everything blended (transparent meshes, sprites, trails, particles, 3D text) farthest
+/// first; then the overlay drawers (UI) on top, inside the same frame.
+///
+/// The engine's axes are left-handed (+z forward) while GL looks down −z: each camera's own
+/// view and projection matrices (<see cref="Camera.WorldToCameraMatrix"/>,
+/// <see cref="Camera.ProjectionMatrix"/>) are loaded in place of Raylib's camera, so +x shows on
+/// the right, and the built-in meshes are wound to match. Needs an open window.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
+{
+    private readonly Engine engine;
+    private readonly RenderWorld world;
+    private readonly PrimitiveMeshCache meshes = new();
+    private readonly SceneShader shader = new();
+    private readonly FontAtlas font;
+    private readonly Texture2D roundDot = BuiltInTextures.RoundDot();
+    private readonly Texture2D softStrip = BuiltInTextures.SoftStrip();
+    private readonly RlTexture white;
+    private readonly List<Camera> cameras = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private RlMaterial meshMaterial;
+    private TransparentItem[] transparent = new TransparentItem[256];
+    private int transparentCount;
+    private string? screenshotPath;
+    private RenderStats stats;
+
+    // The pose of the camera being drawn, read once per camera.
+    private Vector3 viewPosition;
+    private Vector3 viewRight;
+    private Vector3 viewUp;
+
+    /// <param name="engine">The engine whose scene is drawn.</param>
+    /// <param name="fontPath">TrueType font for 3D text; null or missing falls back to Raylib's pixel font.</param>
+    public RaylibRenderer(Engine engine, string? fontPath)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The renderer needs an open window.");
+        this.engine = engine;
+        world = RenderWorld.Of(engine);
+        font = new FontAtlas(fontPath, 96);
+        white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        meshMaterial = Rl.LoadMaterialDefault();
+        meshMaterial.Shader = shader.Program;
+    }
+
+    /// <summary>Drawn after the cameras, in order: the UI renderer adds itself here.</summary>
+    public List<IOverlayDrawer> Overlays { get; } = new();
+
+    /// <summary>The GPU copies of textures and render textures, shared with the overlay drawers.</summary>
+    public DeviceTextures Textures { get; } = new();
+
+    /// <summary>Timings and counts of the last frame drawn.</summary>
+    public RenderStats LastFrame => stats;
+
+    /// <summary>Writes the next frame drawn, with its overlays, to a PNG file before it is shown.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        screenshotPath = path;
+    }
+
+    public void Render()
+    {
+        stats = default;
+        long start = Stopwatch.GetTimestamp();
+        Rl.BeginDrawing();
+        world.GetCamerasInDrawOrder(cameras);
+        world.CollectParticleSystems(particleSystems);
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is null) continue;
+            Rl.BeginTextureMode(Textures.Get(camera.TargetTexture));
+            DrawCamera(camera);
+            Rl.EndTextureMode();
+        }
+        bool screenDrawn = false;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null) continue;
+            DrawCamera(cameras[i]);
+            screenDrawn = true;
+        }
+        if (!screenDrawn) Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        long sceneEnd = Stopwatch.GetTimestamp();
+
+        int width = Rl.GetScreenWidth();
+        int height = Rl.GetScreenHeight();
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(width, height);
+        Rlgl.DrawRenderBatchActive();
+        long overlayEnd = Stopwatch.GetTimestamp();
+
+        if (screenshotPath is not null) WriteScreenshot();
+        Rl.EndDrawing();
+        long end = Stopwatch.GetTimestamp();
+
+        stats.SceneSeconds = Stopwatch.GetElapsedTime(start, sceneEnd).TotalSeconds;
+        stats.OverlaySeconds = Stopwatch.GetElapsedTime(sceneEnd, overlayEnd).TotalSeconds;
+        stats.PresentSeconds = Stopwatch.GetElapsedTime(overlayEnd, end).TotalSeconds;
+    }
+
+    public void Dispose()
+    {
+        // Hand the material Raylib's own shader and texture back first: unloading it must free
+        // only its map table, not the scene shader or a texture of the cache.
+        meshMaterial.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Rl.UnloadMaterial(meshMaterial);
+        shader.Dispose();
+        meshes.Dispose();
+        Textures.Dispose();
+        font.Dispose();
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        stats.CamerasDrawn++;
+        var pose = camera.Transform;
+        viewPosition = pose.Position;
+        viewRight = pose.Right;
+        viewUp = pose.Up;
+
+        Clear(camera);
+        BeginCamera(camera);
+        var light = world.MainLight;
+        var lightColor = light is null ? Vector3.Zero : new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
+        var ambient = world.Settings.AmbientLight;
+        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition);
+
+        transparentCount = 0;
+        DrawOpaqueMeshes(camera);
+        QueueTransparent(camera);
+        DrawTransparent();
+        Rl.EndMode3D();
+    }
+
+    private void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var sky = world.Settings.Skybox;
+                var top = RaylibConvert.ToRaylib(sky.GetColor(Shader.TopId));
+                var bottom = RaylibConvert.ToRaylib(sky.GetColor(Shader.BottomId));
+                Rl.ClearBackground(bottom);
+                Rl.DrawRectangleGradientV(0, 0, camera.PixelWidth, camera.PixelHeight, top, bottom);
+                break;
+            case CameraClearFlags.SolidColor:
+                Rl.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask: with colour writes off it clears depth alone.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>Loads the camera's own matrices where Raylib's BeginMode3D would load its camera's; EndMode3D undoes it.</summary>
+    private static void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void WriteScreenshot()
+    {
+        string path = screenshotPath!;
+        screenshotPath = null;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Rl.LoadImageFromScreen();
+        bool written = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        if (written) Log.Info($"Screenshot written to {path}.");
+        else Log.Warning($"The screenshot could not be written to {path}.");
+    }
+
+    private void AddTransparent(TransparentKind kind, int index, Vector3 position)
+    {
+        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+        transparent[transparentCount++] = new TransparentItem(Vector3.DistanceSquared(position, viewPosition), kind, index);
+    }
+}
