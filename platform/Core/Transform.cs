@@ -18,6 +18,9 @@ public sealed class Transform : Component
     /// <summary>Incremented on every write to this transform or a change of its parent.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows with every write to any transform, so a system can skip its sync when nothing moved.</summary>
+    internal static int GlobalWriteCount { get; private set; }
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -33,19 +36,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Touch(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Touch(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -164,7 +167,7 @@ public sealed class Transform : Component
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
-        Version++;
+        Touch();
         GameObject.RefreshLive();
     }
 
@@ -207,6 +210,12 @@ public sealed class Transform : Component
     {
         if (parent is not null) parent.children.Remove(this);
         parent = null;
+    }
+
+    private void Touch()
+    {
+        Version++;
+        GlobalWriteCount++;
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -209,6 +209,7 @@ public sealed class Engine : IDisposable
         Routines.StopEverything();
         Tweens?.Clear();
         Audio.StopAll();
+        (Physics as IDisposable)?.Dispose();
         fixedUpdates.Clear();
         updates.Clear();
         lateUpdates.Clear();

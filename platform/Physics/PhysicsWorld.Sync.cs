@@ -18,7 +18,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void SyncTransforms()
     {
-        // Queries run this too, once per ray of every ball: it walks two flat arrays.
+        // Queries run this too, once per ray of every ball: when no transform was written
+        // since the last exchange there is nothing to pull.
+        if (Transform.GlobalWriteCount == syncedWriteCount && bodies.Count == syncedBodyCount) return;
         var transforms = syncTransforms;
         var versions = syncVersions;
         int count = bodies.Count;
@@ -26,6 +28,8 @@ public sealed partial class PhysicsWorld
         {
             if (ChainVersion(transforms[i]) != versions[i]) PullPose(bodies[i]);
         }
+        syncedWriteCount = Transform.GlobalWriteCount;
+        syncedBodyCount = count;
     }
 
     /// <summary>
@@ -35,6 +39,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WriteBackPoses()
     {
+        bool wasInSync = Transform.GlobalWriteCount == syncedWriteCount;
         var list = bodies;
         for (int i = 0; i < list.Count; i++)
         {
@@ -55,6 +60,8 @@ public sealed partial class PhysicsWorld
             body.WrittenOrientation = orientation;
             syncVersions[i] = ChainVersion(body.Transform);
         }
+        // The poses written here are already known to the bodies.
+        if (wasInSync) syncedWriteCount = Transform.GlobalWriteCount;
     }
 
     private void PullPose(PhysicsBody body)

@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     // Beside the bodies, by list index: their transforms and the chain version of the last pose exchange.
     private Transform[] syncTransforms = new Transform[64];
     private long[] syncVersions = new long[64];
+    private int syncedWriteCount = -1;
+    private int syncedBodyCount = -1;
     private readonly List<Collider> triggers = new();
     private readonly ContactFilter contactFilter = new();
     private World? jitter;
