@@ -6,7 +6,7 @@ internal static class BuiltInTextures
     /// <summary>A white disc whose edge fades out: sprites without a texture, and particles.</summary>
     public static Texture2D RoundDot(int size = 64)
     {
-        var dot = new Texture2D("RoundDot", size, size);
+        var dot = new Texture2D("RoundDot", size, size) { Wrap = TextureWrap.Clamp };
         float centre = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
         {
@@ -23,7 +23,7 @@ internal static class BuiltInTextures
     /// <summary>A white band, solid in the middle and fading to both long edges: the cross-section of a trail.</summary>
     public static Texture2D SoftStrip(int size = 32)
     {
-        var strip = new Texture2D("SoftStrip", 4, size);
+        var strip = new Texture2D("SoftStrip", 4, size) { Wrap = TextureWrap.Clamp };
         for (int y = 0; y < size; y++)
         {
             float across = MathF.Abs(2f * (y + 0.5f) / size - 1f);

@@ -178,8 +178,7 @@ public sealed class DesktopHost : IDisposable
         bool touching = Rl.GetTouchPointCount() > 0;
         var raw = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
         bool down = touching || Rl.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
-        pointer.Update(engine.Pointer, pressed, down, new Vector2(raw.X, engine.Screen.Height - raw.Y));
+        pointer.Update(engine.Pointer, down, new Vector2(raw.X, engine.Screen.Height - raw.Y));
     }
 
     private static void EnsureDisplay()

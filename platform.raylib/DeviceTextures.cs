@@ -23,9 +23,11 @@ public sealed unsafe class DeviceTextures : IDisposable
         if (texture.DeviceHandle is Uploaded own && own.Owner == this)
         {
             if (own.Version != texture.Version) Refresh(own, texture);
+            if (own.Wrap != texture.Wrap) ApplyWrap(own, texture.Wrap);
             return own.Gpu;
         }
         var uploaded = new Uploaded(this, Upload(texture), texture.Version);
+        ApplyWrap(uploaded, texture.Wrap);
         texture.DeviceHandle = uploaded;
         uploads.Add(uploaded);
         return uploaded.Gpu;
@@ -84,6 +86,12 @@ public sealed unsafe class DeviceTextures : IDisposable
         uploaded.Version = texture.Version;
     }
 
+    private static void ApplyWrap(Uploaded uploaded, TextureWrap wrap)
+    {
+        Rl.SetTextureWrap(uploaded.Gpu, wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        uploaded.Wrap = wrap;
+    }
+
     private sealed class Uploaded(DeviceTextures owner, RlTexture gpu, int version)
     {
         public DeviceTextures Owner { get; } = owner;
@@ -91,6 +99,8 @@ public sealed unsafe class DeviceTextures : IDisposable
         public RlTexture Gpu { get; set; } = gpu;
 
         public int Version { get; set; } = version;
+
+        public TextureWrap Wrap { get; set; }
     }
 
     private sealed class Target(DeviceTextures owner, RenderTexture2D gpu)

@@ -23,6 +23,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output; null, after one log line, when there is none.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!MayHaveOutput())
+        {
+            Log.Warning("No sound card or sound server was found: the game runs silent.");
+            return null;
+        }
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {
@@ -31,6 +36,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         Log.Info("Audio plays through the default output device.");
         return new RaylibAudioDevice();
+    }
+
+    /// <summary>
+    /// False on Linux when there is plainly nothing to play to: no sound card and no sound
+    /// server (as on a build machine). Asking the sound library there only fills the log.
+    /// </summary>
+    private static bool MayHaveOutput()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        const string cards = "/proc/asound/cards";
+        bool hasCard = File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+        if (hasCard || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void Start(AudioVoice voice)

@@ -35,7 +35,7 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawTransparent()
     {
         if (transparentCount == 0) return;
-        transparent.AsSpan(0, transparentCount).Sort(new FarthestFirst());
+        FarthestFirst.Sort(transparent.AsSpan(0, transparentCount));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

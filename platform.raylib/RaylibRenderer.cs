@@ -75,6 +75,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     public void Render()
     {
         stats = default;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         world.GetCamerasInDrawOrder(cameras);
@@ -111,6 +112,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         stats.SceneSeconds = Stopwatch.GetElapsedTime(start, sceneEnd).TotalSeconds;
         stats.OverlaySeconds = Stopwatch.GetElapsedTime(sceneEnd, overlayEnd).TotalSeconds;
         stats.PresentSeconds = Stopwatch.GetElapsedTime(overlayEnd, end).TotalSeconds;
+        stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     public void Dispose()

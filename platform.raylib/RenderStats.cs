@@ -18,5 +18,8 @@ public struct RenderStats
 
     public int TransparentItemsDrawn;
 
+    /// <summary>Managed memory allocated while drawing the frame; 0 once every buffer has grown to size.</summary>
+    public long AllocatedBytes;
+
     public readonly double RenderSeconds => SceneSeconds + PresentSeconds;
 }

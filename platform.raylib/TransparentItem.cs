@@ -12,14 +12,25 @@ internal enum TransparentKind : byte
 /// <summary>Something blended over the opaque picture, drawn farthest first.</summary>
 internal readonly record struct TransparentItem(float DistanceSquared, TransparentKind Kind, int Index);
 
-/// <summary>Farthest first; equal distances in a fixed order so the picture does not flicker.</summary>
-internal readonly struct FarthestFirst : IComparer<TransparentItem>
+/// <summary>Puts blended items farthest first.</summary>
+internal static class FarthestFirst
 {
-    public int Compare(TransparentItem x, TransparentItem y)
+    /// <summary>
+    /// An insertion sort: stable, so equal distances keep their queue order and the picture does
+    /// not flicker, and free of the allocations the library sorts make for a custom order.
+    /// </summary>
+    public static void Sort(Span<TransparentItem> items)
     {
-        int byDistance = y.DistanceSquared.CompareTo(x.DistanceSquared);
-        if (byDistance != 0) return byDistance;
-        int byKind = x.Kind.CompareTo(y.Kind);
-        return byKind != 0 ? byKind : x.Index.CompareTo(y.Index);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int at = i;
+            while (at > 0 && items[at - 1].DistanceSquared < item.DistanceSquared)
+            {
+                items[at] = items[at - 1];
+                at--;
+            }
+            items[at] = item;
+        }
     }
 }

@@ -46,7 +46,7 @@ using (host)
     var median = host.Timings.Median();
     var last = host.Renderer.LastFrame;
     string Ms(double seconds) => (seconds * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"Frames: {host.FramesRun} at {engine.Screen.Width} x {engine.Screen.Height}; last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items.");
+    Console.WriteLine($"Frames: {host.FramesRun} at {engine.Screen.Width} x {engine.Screen.Height}; last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items, allocating {last.AllocatedBytes} bytes.");
     Console.WriteLine($"Median frame {Ms(median.FrameSeconds)} ms: simulation {Ms(host.Timings.MedianSimulationSeconds())} ms, rendering {Ms(median.RenderSeconds)} ms, UI overlay {Ms(median.OverlaySeconds)} ms.");
 
     if (options.Screenshot is not null && camera is not null)

@@ -25,6 +25,8 @@ public sealed class Texture2D
     /// <summary>RGBA bytes, row by row from the top.</summary>
     public byte[] Pixels { get; }
 
+    public TextureWrap Wrap { get; set; }
+
     /// <summary>Incremented by <see cref="MarkChanged"/> so the backend re-uploads edited pixels.</summary>
     public int Version { get; private set; }
 
