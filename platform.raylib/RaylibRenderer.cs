@@ -23,8 +23,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 {
     private readonly Engine engine;
     private readonly RenderWorld world;
-    private readonly PrimitiveMeshCache meshes = new();
-    private readonly SceneShader shader = new();
+    private readonly PrimitiveMeshCache meshes;
+    private readonly SceneShader shader;
     private readonly FontAtlas font;
     private readonly Texture2D roundDot = BuiltInTextures.RoundDot();
     private readonly Texture2D softStrip = BuiltInTextures.SoftStrip();
@@ -50,6 +50,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The renderer needs an open window.");
         this.engine = engine;
         world = RenderWorld.Of(engine);
+        meshes = new PrimitiveMeshCache();
+        shader = new SceneShader();
         font = new FontAtlas(fontPath, 96);
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         meshMaterial = Rl.LoadMaterialDefault();
@@ -104,6 +106,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(width, height);
         Rlgl.DrawRenderBatchActive();
         long overlayEnd = Stopwatch.GetTimestamp();
+        // A screenshot is no part of drawing: its file work is left out of the allocations.
+        stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         if (screenshotPath is not null) WriteScreenshot();
         Rl.EndDrawing();
@@ -112,7 +116,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         stats.SceneSeconds = Stopwatch.GetElapsedTime(start, sceneEnd).TotalSeconds;
         stats.OverlaySeconds = Stopwatch.GetElapsedTime(sceneEnd, overlayEnd).TotalSeconds;
         stats.PresentSeconds = Stopwatch.GetElapsedTime(overlayEnd, end).TotalSeconds;
-        stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     public void Dispose()

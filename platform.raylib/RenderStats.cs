@@ -18,7 +18,7 @@ public struct RenderStats
 
     public int TransparentItemsDrawn;
 
-    /// <summary>Managed memory allocated while drawing the frame; 0 once every buffer has grown to size.</summary>
+    /// <summary>Managed memory allocated while drawing the frame (a screenshot aside); 0 once every buffer has grown to size.</summary>
     public long AllocatedBytes;
 
     public readonly double RenderSeconds => SceneSeconds + PresentSeconds;
