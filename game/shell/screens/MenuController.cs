@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform;
+
+namespace Pellan;
+
+/// <summary>
+/// The title prompt ("Tap to play") over a fresh board: it rises into view when shown and drops
+/// away on the first touch of play. A second hide while one runs is dropped, with its
+/// continuation. Its parts are set by the screen's builder.
+/// </summary>
+public sealed class MenuController : Behaviour
+{
+    private const float MoveDuration = 0.25f;
+
+    public bool isAnimationPlaying;
+
+    /// <summary>The prompt's shown position.</summary>
+    public Vector2 initialTapToPlayPosition;
+
+    /// <summary>How long a hide locks out the next one (real time).</summary>
+    public float animationDuration = 0.25f;
+
+    public Canvas canvas = null!;
+    public Text textTapToPlay = null!;
+    public RectTransform rectTapToPlay = null!;
+
+    public void Show()
+    {
+        rectTapToPlay.GameObject.SetActive(true);
+        rectTapToPlay.TweenAnchorPosY(initialTapToPlayPosition.Y, MoveDuration).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Drops the prompt out of view; <paramref name="onComplete"/> runs after the lock time, unless a hide was already running.</summary>
+    public void Hide(Action? onComplete)
+    {
+        if (isAnimationPlaying) return;
+        isAnimationPlaying = true;
+        rectTapToPlay.TweenAnchorPosY(0f, MoveDuration).SetEase(Ease.InBack).OnComplete(() => rectTapToPlay.GameObject.SetActive(false));
+        var game = GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.");
+        game.DelayedAction(animationDuration, true, () =>
+        {
+            isAnimationPlaying = false;
+            onComplete?.Invoke();
+        });
+    }
+
+    protected override void Awake()
+    {
+        initialTapToPlayPosition = rectTapToPlay.AnchoredPosition;
+        rectTapToPlay.AnchoredPosition = initialTapToPlayPosition with { Y = 0f };
+        rectTapToPlay.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Platform;
+
+namespace Pellan;
+
+/// <summary>
+/// The game-over screen: the final and the best score, and either a revive paid by a rewarded
+/// advertisement with a "no thanks" that appears 2 s after it, or, once the revive is used, a
+/// play-again button. Its parts pop in one after another on game time. Click listeners are
+/// added for the life of the screen. Its parts are set by the screen's builder.
+/// </summary>
+public sealed class ResultController : Behaviour
+{
+    public const string KeyHighScore = "highscore";
+
+    /// <summary>The base step d of the entrance.</summary>
+    public float animationDuration = 0.25f;
+
+    /// <summary>When the entrance ends, from its start.</summary>
+    public float totalAnimationDuration;
+
+    public Sequence? sequence;
+
+    /// <summary>The revive has been used in this game: only play-again is offered.</summary>
+    public bool showPlayAgain;
+
+    public Text textScoreValue = null!;
+    public Text textBestScore = null!;
+
+    /// <summary>The decline option; its object is the "no thanks" button.</summary>
+    public Text textNoThanks = null!;
+
+    public Canvas canvas = null!;
+    public CanvasGroup canvasGroup = null!;
+
+    public Button buttonPlayAgain = null!;
+    public Button buttonContinue = null!;
+    public Button buttonNoThanks = null!;
+
+    public RectTransform rectTransformScore = null!;
+    public Image imageRedBorder = null!;
+    public Image? imageCrossPromo;
+
+    // Each animated part grows back to the scale it was laid out with.
+    private readonly Dictionary<Transform, Vector3> ownScales = new();
+
+    public void Initialize(Action onRevive, Action onRetry, long score, long bestScore, int reviveCounter)
+    {
+        ArgumentNullException.ThrowIfNull(onRevive);
+        ArgumentNullException.ThrowIfNull(onRetry);
+        PublisherKit.Current.ShowCrossPromotion();
+        showPlayAgain = reviveCounter > 0;
+        buttonPlayAgain.GameObject.SetActive(showPlayAgain);
+        buttonContinue.GameObject.SetActive(!showPlayAgain);
+        textNoThanks.GameObject.SetActive(!showPlayAgain);
+        if (!showPlayAgain) buttonContinue.OnClick.AddListener(() => AppController.Instance?.ShowRewardedAds(Global.AdsKeyRevive, onRevive));
+        else buttonPlayAgain.OnClick.AddListener(onRetry);
+        buttonNoThanks.OnClick.AddListener(onRetry);
+        textScoreValue.Value = score.ToString(CultureInfo.InvariantCulture);
+        textBestScore.Value = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", PublisherKit.Current.Strings.GetText(KeyHighScore), bestScore);
+        InitializeAnimation();
+    }
+
+    /// <summary>Takes the screen away at once.</summary>
+    public void Hide() => canvas.Enabled = false;
+
+    protected override void Awake()
+    {
+        foreach (var part in AnimatedParts()) ownScales[part] = part.LocalScale;
+    }
+
+    protected override void Start()
+    {
+        canvas.Enabled = false;
+        canvasGroup.Alpha = 0f;
+    }
+
+    protected override void OnDestroy() => sequence?.Kill();
+
+    private void InitializeAnimation()
+    {
+        sequence?.Kill();
+        float d = animationDuration;
+        sequence = Tweens.Sequence();
+        canvas.Enabled = true;
+        sequence.InsertCallback(0f, () => canvas.Enabled = true);
+        sequence.Insert(0f, canvasGroup.TweenAlpha(1f, d).From(0f).SetEase(Ease.Linear));
+        PopIn(d, imageRedBorder.Transform, Vector3.One);
+        PopIn(3f * d, rectTransformScore.Transform);
+        PopIn(4f * d, textBestScore.Transform);
+        if (imageCrossPromo is not null) PopIn(6f * d, imageCrossPromo.Transform, Vector3.One);
+        if (showPlayAgain)
+        {
+            PopIn(6f * d, buttonPlayAgain.Transform);
+        }
+        else
+        {
+            PopIn(6f * d, buttonContinue.Transform);
+            PopIn(7f * d + Global.DelayDeclineOffer, buttonNoThanks.Transform);
+        }
+        totalAnimationDuration = sequence.Duration;
+    }
+
+    private void PopIn(float at, Transform part) => PopIn(at, part, ownScales.GetValueOrDefault(part, Vector3.One));
+
+    private void PopIn(float at, Transform part, Vector3 scale)
+    {
+        part.LocalScale = Vector3.Zero;
+        sequence!.Insert(at, part.TweenScale(scale, animationDuration).From(Vector3.Zero).SetEase(Ease.OutBack));
+    }
+
+    private IEnumerable<Transform> AnimatedParts()
+    {
+        yield return rectTransformScore.Transform;
+        yield return textBestScore.Transform;
+        yield return buttonPlayAgain.Transform;
+        yield return buttonContinue.Transform;
+        yield return buttonNoThanks.Transform;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Platform;
+
+namespace Pellan;
+
+/// <summary>
+/// The free-ball meter of the HUD row: a fill bar whose width shows the merges towards the next
+/// free ball (out of 100), with a sparkle that follows its end while it grows. Its parts are
+/// set by the HUD's builder.
+/// </summary>
+public sealed class UIFreeBallProgress : Behaviour
+{
+    private const float FillDuration = 0.25f;
+    private const float Full = 100f;
+
+    /// <summary>The fill's full size, as laid out.</summary>
+    public Vector2 progressSizeDefault;
+
+    public Tween? progressSequence;
+
+    public RectTransform progressFill = null!;
+
+    public RectTransform particleProgress = null!;
+
+    /// <summary>Shows <paramref name="value"/> merges at once.</summary>
+    public void Initialize(int value)
+    {
+        ReadFullSize();
+        SetWidth(value / Full * progressSizeDefault.X);
+    }
+
+    /// <summary>Grows the fill to <paramref name="value"/> merges (at least 1, at most 100); at 100 it empties when it gets there.</summary>
+    public void AddProgress(int value)
+    {
+        ReadFullSize();
+        float target = progressSizeDefault.X * Math.Clamp(value, 1, 100) / Full;
+        progressSequence?.Kill();
+        particleProgress.GameObject.SetActive(false);
+        particleProgress.GameObject.SetActive(true);
+        var tween = Tweens.Value(progressFill.Rect.width, target, FillDuration, width =>
+        {
+            SetWidth(width);
+            particleProgress.AnchoredPosition = new Vector2(width, progressFill.Rect.height);
+        }).SetTarget(progressFill);
+        if (value >= Full) tween.OnComplete(() => SetWidth(0f));
+        progressSequence = tween;
+    }
+
+    protected override void Awake() => particleProgress.GameObject.SetActive(false);
+
+    protected override void OnDestroy() => progressSequence?.Kill();
+
+    // The full size is read once, while the fill still has it.
+    private void ReadFullSize()
+    {
+        if (progressSizeDefault == Vector2.Zero) progressSizeDefault = progressFill.Rect.Size;
+    }
+
+    private void SetWidth(float width) => progressFill.SetSizeWithCurrentAnchors(RectAxis.Horizontal, width);
+}
