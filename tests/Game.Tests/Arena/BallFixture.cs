@@ -8,10 +8,11 @@ namespace Game.Tests.Arena;
 /// <summary>
 /// A loaded arena on a headless host at 50 frames per second, so every frame runs exactly one
 /// 0.02 s physics step: a floor on the "Arena" layer with its top at y = 0, four walls with
-/// <see cref="Wall"/> around x in [-3.2, 3.2] and z in [0, 18], a ball template (collider
-/// radius 0.5 at scale 1.26, a child mesh renderer with a shared material, a colour table of generated textures and a
-/// collision sound), a trail template, and the default spawner with both pools. The engine's
-/// audio system records every sound it is asked to play.
+/// <see cref="Wall"/> around x in [-3.2, 3.2] and z in [0, 18], templates of a ball and a
+/// rainbow ball (collider radius 0.5 at scale 1.26, a child mesh renderer with a shared
+/// material, a colour table of generated textures, a collision sound) and of a trail, and the
+/// default spawner with a pool of each. The engine's audio system keeps a history of every
+/// sound it is asked to play.
 /// </summary>
 internal sealed class BallFixture : IDisposable
 {
@@ -75,10 +76,6 @@ internal sealed class BallFixture : IDisposable
 
     /// <summary>The one material every ball's mesh renderer shares.</summary>
     public Material BallMaterial { get; }
-
-    /// <summary>The collision sounds played so far, with their volumes, in order.</summary>
-    public IEnumerable<float> CollisionSoundVolumes =>
-        Host.Engine.Audio.History.Where(voice => voice.Clip == CollideClip).Select(voice => voice.VolumeScale);
 
     public void Steps(int count) => Host.Step(count);
 
