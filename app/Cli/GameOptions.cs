@@ -1,18 +1,5 @@
 namespace Pellan.App.Cli;
 
-/// <summary>How the rewarded-advertisement stand-in answers.</summary>
-public enum AdsMode
-{
-    /// <summary>An advertisement is ready and runs its countdown to the end unless closed.</summary>
-    Ready,
-
-    /// <summary>No advertisement is ever ready: the "not ready" popup appears.</summary>
-    Unavailable,
-
-    /// <summary>An advertisement shows but is closed before the reward (no reward).</summary>
-    Cancel,
-}
-
 /// <summary>The program's command-line options, parsed by <see cref="OptionParser"/>.</summary>
 public sealed record GameOptions
 {
@@ -31,6 +18,7 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>How the stand-in rewarded advertisements answer; null keeps the game's default (ready).</summary>
     public AdsMode? Ads { get; init; }
 
     public bool Autoplay { get; init; }
