@@ -102,7 +102,6 @@ internal sealed class BallFixture : IDisposable
     {
         Host.Dispose();
         Spawner.Dispose();
-        ((PhysicsWorld)Host.Engine.Physics!).Dispose();
     }
 
     private void BuildBall<T>(GameObject go, string poolId) where T : Ball, new()
