@@ -1,0 +1,6 @@
+namespace Pellan;
+
+/// <summary>A recognised swipe.</summary>
+public sealed class SwipeEvent : GestureEvent<SwipeData>
+{
+}

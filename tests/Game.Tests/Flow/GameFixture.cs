@@ -1,0 +1,348 @@
+using System.Numerics;
+using Ostrel;
+using Pellan;
+using Platform;
+using Qorv;
+using Tavrel;
+using StageItem = Ostrel.Item;
+
+namespace Game.Tests.Flow;
+
+/// <summary>What a fixture game starts from.</summary>
+internal sealed record GameSetup
+{
+    /// <summary>A 2 and a 4 side by side in the middle of the arena and an 8 further back.</summary>
+    public static readonly BallOnStagePreset.BallData[] DefaultBoard =
+    [
+        Ball(-1.5f, 9f, 2),
+        Ball(1.5f, 9f, 4),
+        Ball(0f, 13f, 8),
+    ];
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>The one preset a fresh board is laid out from.</summary>
+    public BallOnStagePreset.BallData[] Board { get; init; } = DefaultBoard;
+
+    /// <summary>The checkpoint text in the store when the game scene starts; none for a fresh board.</summary>
+    public string? Checkpoint { get; init; }
+
+    /// <summary>Keeps game time frozen once the game is playable, as the loading screen holds it until it hides.</summary>
+    public bool KeepTimeFrozen { get; init; }
+
+    public static BallOnStagePreset.BallData Ball(float x, float z, int value, float yaw = 0f) =>
+        new() { position = new Vector3(x, GameFixture.Radius, z), rotation = new Vector3(0f, yaw, 0f), value = value };
+}
+
+/// <summary>
+/// A whole game on a headless host at 50 frames per second (one 0.02 s physics step a frame),
+/// started the way the application starts it: a main scene with the application controller
+/// and the shell, then the game scene loaded on top, whose game controller builds the stage
+/// from a level file holding the launch point at (0, 0.63, 0.5) and the lose zone (a trigger
+/// over the whole width for z in [1, 3], its marker at z = 1 facing +z). The arena is a floor
+/// on the "Arena" layer with its top at y = 0 and walls with <see cref="Wall"/> around x in
+/// [-3.2, 3.2] and z in [0, 18]; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
+/// template carries the input canvas with the tap component and the aim line; the screens are
+/// the small ones of <see cref="FixtureScreens"/>. Game time stays frozen until the game is
+/// playable, as the loading screen keeps it. The player is driven through the pointer only.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public const float Scale = 1.26f;
+    public const float Radius = 0.5f * Scale;
+    public const float HalfWidth = 3.2f;
+    public const float Length = 18f;
+    public const int ColorSteps = 12;
+
+    public const string StoreKey = "game-flow-tests-item-phrase-32by";
+    public const string StoreSerializeKey = "flow-blob-16-byt";
+
+    public static readonly Vector3 LaunchPoint = new(0f, Radius, 0.5f);
+    public static readonly Vector3 LoseMarkerPosition = new(0f, 0f, 1f);
+    public static readonly Vector3 CameraPosition = new(0f, 11f, -5f);
+    public static readonly Vector2 ScreenCentre = new(270f, 480f);
+
+    private readonly string root;
+    private readonly bool wroteToConsole = Log.WriteToConsole;
+    private readonly IDisposable logSubscription;
+    private readonly BallOnStagePreset presets;
+    private readonly BallColorData colorData;
+    private readonly Material ballMaterial = new(ShaderKind.Lit, "Ball");
+    private FixtureScreens? screens;
+
+    public GameFixture(GameSetup? setup = null)
+    {
+        setup ??= new GameSetup();
+        root = Directory.CreateTempSubdirectory("game-flow-tests-").FullName;
+        var content = Path.Combine(root, "content");
+        Log.WriteToConsole = false;
+        logSubscription = Log.AddListener((level, line) => Lines.Add((level, line)));
+        DataLocations.DataDirectoryOption = Path.Combine(root, "data");
+
+        Host = new HeadlessHost(framesPerSecond: 50, seed: setup.Seed);
+        Host.Engine.Application.ContentPath = content;
+        Host.Engine.Audio.Device = Audio;
+        WriteLevel(content);
+        WriteStrings(content);
+
+        presets = new BallOnStagePreset { presets = [new BallOnStagePreset.Preset { name = "fixture", ballData = setup.Board }] };
+        colorData = new BallColorData { data = Enumerable.Range(0, ColorSteps).Select(ColorEntry).ToArray() };
+        RegisterTemplates();
+        Scenes.Register("Main", _ => new GameObject("App").AddComponent<AppController>());
+        Scenes.Register(Global.SceneGame, _ => BuildGameScene());
+
+        Scenes.Load("Main");
+        Templates.Register(Singleton<QorvController>.ResourcesPath + typeof(QorvController).FullName, go =>
+        {
+            var shell = go.AddComponent<QorvController>();
+            shell.securePrefsKey = StoreKey;
+            shell.securePrefsSerializeKey = StoreSerializeKey;
+        });
+        _ = QorvController.Instance;
+        // As the application controller does once the store is open.
+        PublisherKit.Current.Strings.Parse(AppController.StringsResource, AppController.StringLanguages);
+        if (setup.Checkpoint is not null) SecurePrefs.SetString(Global.PlayerCheckpoint, setup.Checkpoint);
+
+        // The loading screen holds game time until it hides.
+        Global.Pause();
+        if (!Host.StepUntil(() => FlowOrNull?.IsGamePlayable == true, 200))
+            throw new InvalidOperationException("The fixture game did not become playable: " + string.Join(" / ", Lines.Select(l => l.Line)));
+        if (!setup.KeepTimeFrozen) Global.Play();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingAudioDevice Audio { get; } = new();
+
+    public List<(LogLevel Level, string Line)> Lines { get; } = new();
+
+    public AudioClip MergeClip { get; } = Clip("merge");
+    public AudioClip LaunchClip { get; } = Clip("launch");
+    public AudioClip LoseClip { get; } = Clip("lose");
+    public AudioClip MusicClip { get; } = Clip("music");
+
+    public MainFlow Flow => FlowOrNull ?? throw new InvalidOperationException("The game flow is not there yet.");
+
+    public FixtureScreens Screens => screens ?? throw new InvalidOperationException("The game scene is not built yet.");
+
+    public Camera Camera => CameraSingleton.Instance!.MainCamera;
+
+    /// <summary>Width in pixels of the input canvas: what a drag across the whole screen measures.</summary>
+    public float CanvasWidth => Flow.canvas!.PixelRect.width;
+
+    public Ball Waiting => Flow.ballToLaunch ?? throw new InvalidOperationException("No ball waits at the launch point.");
+
+    public string StoredCheckpoint => SecurePrefs.GetString(Global.PlayerCheckpoint);
+
+    private MainFlow? FlowOrNull => GameController.Instance?.stage.Flow as MainFlow;
+
+    public void Steps(int frames) => Host.Step(frames);
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Finger down at the screen centre, moved <paramref name="dragPixels"/> sideways, held a frame, lifted: one launch.</summary>
+    public void Launch(float dragPixels = 0f)
+    {
+        Press();
+        if (dragPixels != 0f) Drag(dragPixels);
+        Release(dragPixels);
+    }
+
+    public void Press()
+    {
+        Host.PointerDown(ScreenCentre);
+        Steps(2);
+    }
+
+    /// <summary>Moves the held finger to <paramref name="dragPixels"/> from where it went down and lets one hold frame pass.</summary>
+    public void Drag(float dragPixels)
+    {
+        Host.PointerMove(ScreenCentre + new Vector2(dragPixels, 0f));
+        Steps(1);
+    }
+
+    public void Release(float dragPixels = 0f)
+    {
+        Host.PointerUp(ScreenCentre + new Vector2(dragPixels, 0f));
+        Steps(1);
+    }
+
+    /// <summary>Waits until the launched ball has joined the board and a new ball waits.</summary>
+    public void WaitForNextBall()
+    {
+        if (!StepUntil(() => Flow.launchedBall is null && Flow.ballToLaunch is not null, 200))
+            throw new InvalidOperationException("The next ball never came.");
+    }
+
+    public IReadOnlyList<long> BoardValues => Flow.ballList.Select(b => b.data.value).ToArray();
+
+    public string[] WarningsAndErrors => Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Line).ToArray();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        logSubscription.Dispose();
+        Log.WriteToConsole = wroteToConsole;
+        DataLocations.DataDirectoryOption = null;
+        Directory.Delete(root, recursive: true);
+    }
+
+    // ---- The level file: the launch point and the lose zone as stage items ----
+
+    private static void WriteLevel(string content)
+    {
+        var authoring = GameObject.CreateDetached("Authoring");
+        var stage = authoring.AddComponent<Stage>();
+        var launch = new GameObject("LaunchPoint", authoring.Transform);
+        launch.AddComponent<StageItem>();
+        launch.Transform.LocalPosition = LaunchPoint;
+        var zone = new GameObject("LoseZone", authoring.Transform);
+        zone.AddComponent<LoseMarker>();
+        zone.Transform.LocalPosition = LoseMarkerPosition;
+        var folder = Path.Combine(content, Chapter.LevelsFolder, Level.Main);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "level_1.txt"), stage.Serialize());
+    }
+
+    private static void WriteStrings(string content) =>
+        File.WriteAllText(Path.Combine(content, AppController.StringsResource + ".json"),
+            """{ "streak": { "English": "Streak" }, "best": { "English": "Best" }, "highscore": { "English": "Best" } }""");
+
+    // ---- Templates ----
+
+    private void RegisterTemplates()
+    {
+        Templates.Register("Items/LaunchPoint", go =>
+        {
+            go.AddComponent<StageItem>();
+            go.AddComponent<BallSpawnMarker>();
+        });
+        Templates.Register("Items/LoseZone", go =>
+        {
+            var trigger = go.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Center = new Vector3(0f, 1f, 1f);
+            trigger.Size = new Vector3(2f * HalfWidth, 2f, 2f);
+            go.AddComponent<LoseMarker>();
+        });
+        Templates.Register("Items/Ball", go => BuildBall<Pellan.Ball>(go, "ball"));
+        Templates.Register("Items/RainbowBall", go => BuildBall<RainbowBall>(go, "rainbow"));
+        Templates.Register("Items/Trail", go =>
+        {
+            go.AddComponent<TrailRenderer>();
+            go.AddComponent<Spawnable>().poolId = "trail";
+        });
+        Templates.Register("Items/MergeFirst", go => BuildMergeEffect(go, "merge-first"));
+        Templates.Register("Items/MergeChain", go => BuildMergeEffect(go, "merge-chain"));
+        Templates.Register("Items/FloatingScore", go =>
+        {
+            new GameObject("Text", go.Transform).AddComponent<TextMesh>();
+            go.AddComponent<FloatingScore>().animationHeight = 1.5f;
+            go.AddComponent<Spawnable>().poolId = "floating-score";
+        });
+        Templates.Register("Items/Dot", go =>
+        {
+            go.AddComponent<SpriteRenderer>().Size = new Vector2(0.1f, 0.1f);
+            go.AddComponent<DottedLineDot>();
+            go.AddComponent<Spawnable>().poolId = "dot";
+        });
+        Templates.Register("Flows/main", BuildFlow);
+    }
+
+    private void BuildBall<T>(GameObject go, string poolId) where T : Pellan.Ball, new()
+    {
+        go.Layer = Layers.Ball;
+        go.Transform.LocalScale = new Vector3(Scale);
+        go.AddComponent<Rigidbody>();
+        var collider = go.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        new GameObject("Mesh", go.Transform).AddComponent<MeshRenderer>().Material = ballMaterial;
+        go.AddComponent<Spawnable>().poolId = poolId;
+        var ball = go.AddComponent<T>();
+        ball.sphereCollider = collider;
+        ball.layerMaskArena = LayerMask.GetMask("Arena");
+        ball.ballColorData = colorData;
+    }
+
+    private static void BuildMergeEffect(GameObject go, string poolId)
+    {
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.BurstCount = 8;
+        go.AddComponent<ParticleMerge>().particle = particles;
+        go.AddComponent<ParticleDestroyer>().duration = 0.5f;
+        go.AddComponent<Spawnable>().poolId = poolId;
+    }
+
+    private void BuildFlow(GameObject go)
+    {
+        go.AddComponent<AudioSource>();
+        var input = UIBuilder.CreateCanvas("Input", 50, go.Transform);
+        var touchArea = UIBuilder.CreateImage("TouchArea", input.Transform, Color.Clear);
+        touchArea.GameObject.AddComponent<InputBehaviourTap>();
+        input.GameObject.AddComponent<InputController>();
+        var line = new GameObject("AimLine", go.Transform).AddComponent<DottedLine>();
+        line.dotTemplate = Templates.Load<Spawnable>("Items/Dot");
+
+        var flow = go.AddComponent<MainFlow>();
+        flow.dottedLine = line;
+        flow.ballOnStagePreset = presets;
+        flow.spawnableBall = Templates.Load<Spawnable>("Items/Ball");
+        flow.spawnableRainbowBall = Templates.Load<Spawnable>("Items/RainbowBall");
+        flow.spawnableTrail = Templates.Load<Spawnable>("Items/Trail");
+        flow.particleBallMergeFirst = Templates.Load<Spawnable>("Items/MergeFirst");
+        flow.particleBallMergeChain = Templates.Load<Spawnable>("Items/MergeChain");
+        flow.floatingScore = Templates.Load<Spawnable>("Items/FloatingScore");
+        var ui = Screens;
+        flow.gameplayController = ui.Hud;
+        flow.menuController = ui.Menu;
+        flow.resultController = ui.Result;
+        flow.confirmationDialogController = ui.Dialog;
+        flow.backgroundMusic = MusicClip;
+        flow.ballShooted = LaunchClip;
+        flow.lose = LoseClip;
+        flow.ballMerge = MergeClip;
+    }
+
+    // ---- The game scene ----
+
+    private void BuildGameScene()
+    {
+        Box("Floor", new Vector3(0f, -0.5f, Length / 2f), new Vector3(2f * HalfWidth + 2f, 1f, Length + 2f));
+        Box("Left wall", new Vector3(-HalfWidth - 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
+        Box("Right wall", new Vector3(HalfWidth + 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
+        Box("Near wall", new Vector3(0f, 1f, -0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
+        Box("Far wall", new Vector3(0f, 1f, Length + 0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
+
+        var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.SetActive(false);
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraSingleton>();
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 8f));
+        cameraObject.SetActive(true);
+
+        UIBuilder.CreateEventSystem();
+        screens = new FixtureScreens(null);
+        var stage = new GameObject("Stage").AddComponent<Stage>();
+        new GameObject("GameController").AddComponent<GameController>().stage = stage;
+    }
+
+    private static GameObject Box(string name, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject(name) { Layer = Layers.Arena };
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private static AudioClip Clip(string name) => new(name, new float[441]);
+
+    private static BallColorData.Data ColorEntry(int step) => new()
+    {
+        texture = new Texture2D("step" + step, 2, 2),
+        color = new Color(step / (float)ColorSteps, 0.5f, 1f),
+        fresnelColor = new Color(1f, step / (float)ColorSteps, 0.25f),
+    };
+}
