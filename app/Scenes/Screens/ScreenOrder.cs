@@ -1,0 +1,14 @@
+namespace Pellan.App;
+
+/// <summary>Sort orders of the screens' canvases: the HUD lowest, then the overlays, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
+internal static class ScreenOrder
+{
+    public const int Hud = 10;
+    public const int Title = 20;
+    public const int Result = 40;
+    public const int Settings = 50;
+    public const int Dialog = 60;
+    public const int Loading = 1000;
+    public const int Advertisement = 30000;
+    public const int Alert = 30100;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Platform;
+
+namespace Pellan.App;
+
+/// <summary>The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons.</summary>
+public static class SettingsScreenBuilder
+{
+    private static readonly Vector2 cardSize = new(840f, 900f);
+    private const float SwitchSize = 170f;
+
+    public static SettingController Build(Transform? parent)
+    {
+        var canvas = UiKit.ScreenCanvas("Settings", ScreenOrder.Settings, parent);
+        var root = canvas.Transform;
+
+        var background = UiKit.Group("Background", root, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        background.GetComponent<RectTransform>()!.Stretch();
+        UiKit.Backdrop(background.Transform, UiPalette.Dim);
+
+        var container = UiKit.Group("Panel", root, UiKit.Center, Vector2.Zero, cardSize + new Vector2(80f));
+        var panel = container.Transform;
+        UiKit.Card("Card", panel, UiKit.Center, Vector2.Zero, cardSize, 64f).RaycastTarget = true;
+        UiKit.Label("Title", panel, ScreenStrings.Get(ScreenStrings.Settings), 80f, UiPalette.Ink, UiKit.Center, new Vector2(0f, 330f), new Vector2(640f, 110f))
+            .SetAutoSize(40f, 80f);
+
+        var controller = canvas.GameObject.AddComponent<SettingController>();
+        var music = Switch(panel, ScreenStrings.Music, 120f, out var imageBgm);
+        music.OnClick.AddListener(controller.ToggleMusic);
+        var sound = Switch(panel, ScreenStrings.Sound, -90f, out var imageSfx);
+        sound.OnClick.AddListener(controller.ToggleSFX);
+
+        UiKit.PillButton("Close", panel, ButtonColors.Orange, ScreenStrings.Get(ScreenStrings.Close), 60f, UiKit.Center, new Vector2(0f, -320f),
+            new Vector2(480f, 150f), out _).OnClick.AddListener(controller.ButtonClose_OnClick);
+        UiKit.RoundButton("Close corner", panel, ButtonColors.Grey, UiArt.Close(), UiKit.Center, new Vector2(cardSize.X / 2f - 30f, cardSize.Y / 2f - 30f),
+            110f, out _, 0.42f).OnClick.AddListener(controller.ButtonClose_OnClick);
+
+        var musicOn = UiArt.Music(UiPalette.White);
+        var soundOn = UiArt.Sound(UiPalette.White);
+        controller.canvas = canvas;
+        controller.canvasGroup = background;
+        controller.canvasGroupContainer = container;
+        controller.imageBgm = imageBgm;
+        controller.spriteBgmOn = musicOn;
+        controller.spriteBgmOff = UiArt.Slashed(musicOn, "music");
+        controller.imageSfx = imageSfx;
+        controller.spriteSfxOn = soundOn;
+        controller.spriteSfxOff = UiArt.Slashed(soundOn, "sound");
+        return UiKit.Finish(canvas, controller);
+    }
+
+    /// <summary>A row with the option's name on the left and its round switch on the right.</summary>
+    private static Button Switch(Transform panel, string key, float y, out Image icon)
+    {
+        var rowCard = UiKit.Picture(key + " row", panel, null, UiKit.Center, new Vector2(0f, y), new Vector2(700f, 190f), UiPalette.CardBorder.WithAlpha(0.45f));
+        rowCard.CornerRadius = 48f;
+        UiKit.Label("Name", rowCard.Transform, ScreenStrings.Get(key), 60f, UiPalette.Ink, UiKit.Left, new Vector2(60f, 0f), new Vector2(420f, 120f),
+            TextAlignment.MiddleLeft).SetAutoSize(30f, 60f);
+        var button = UiKit.RoundButton("Switch", rowCard.Transform, ButtonColors.Blue, UiArt.Music(UiPalette.White), UiKit.Center,
+            new Vector2(700f / 2f - 20f - SwitchSize / 2f, 0f), SwitchSize, out icon, 0.6f);
+        icon.Color = Color.White;
+        return button;
+    }
+}
