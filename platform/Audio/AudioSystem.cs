@@ -7,6 +7,7 @@ namespace Platform;
 public sealed class AudioSystem
 {
     private readonly List<AudioVoice> voices = new();
+    private readonly Stack<AudioVoice> spare = new();
 
     /// <summary>The hardware output; null when the game runs silent.</summary>
     public IAudioDevice? Device { get; set; }
@@ -26,7 +27,16 @@ public sealed class AudioSystem
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
-        var voice = new AudioVoice(source, clip, volumeScale, oneShot);
+        AudioVoice voice;
+        if (spare.Count > 0)
+        {
+            voice = spare.Pop();
+            voice.Reset(source, clip, volumeScale, oneShot);
+        }
+        else
+        {
+            voice = new AudioVoice(source, clip, volumeScale, oneShot);
+        }
         voices.Add(voice);
         if (RecordHistory) History.Add(voice);
         Device?.Start(voice);
@@ -65,6 +75,8 @@ public sealed class AudioSystem
                 Device?.Stop(voice);
                 voices.RemoveAt(i);
                 if (voice.Source.mainVoice == voice) voice.Source.mainVoice = null;
+                // Voices kept in the history stay as they were; the others are reused.
+                if (!RecordHistory) spare.Push(voice);
             }
             else
             {

@@ -6,22 +6,30 @@ namespace Platform;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    internal AudioVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot) =>
+        Reset(source, clip, volumeScale, oneShot);
+
+    /// <summary>Readies a voice for a new sound; voices are reused so playing allocates nothing.</summary>
+    internal void Reset(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
         IsOneShot = oneShot;
+        Position = 0f;
+        IsPaused = false;
+        IsFinished = false;
+        DeviceHandle = null;
     }
 
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; } = null!;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>Extra volume factor of a one-shot; 1 for the main voice.</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>Play position in seconds of the clip.</summary>
     public float Position { get; internal set; }
