@@ -92,8 +92,8 @@ internal static class TestScreens
         controller.canvas = canvas;
         controller.canvasGroup = background.GameObject.AddComponent<CanvasGroup>();
         controller.canvasGroupContainer = panel.GameObject.AddComponent<CanvasGroup>();
-        controller.imageBgm = (Image)music.TargetGraphic!;
-        controller.imageSfx = (Image)sound.TargetGraphic!;
+        controller.imageBgm = music.GetComponent<Image>()!;
+        controller.imageSfx = sound.GetComponent<Image>()!;
         controller.spriteBgmOn = new Texture2D("music on", 1, 1);
         controller.spriteBgmOff = new Texture2D("music off", 1, 1);
         controller.spriteSfxOn = new Texture2D("sound on", 1, 1);
@@ -108,7 +108,12 @@ internal static class TestScreens
         var root = canvas.Transform;
         var score = UIBuilder.CreateRect("Score", root);
         score.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(600f, 300f));
-        var noThanks = Button("No thanks", root, new Vector2(540f, 300f));
+        // The decline is a label that is its own button.
+        var noThanksLabel = Label("No thanks", root);
+        noThanksLabel.RectTransform.PlaceAt(Vector2.Zero, new Vector2(540f, 300f), new Vector2(300f, 100f));
+        noThanksLabel.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        noThanksLabel.RaycastTarget = true;
+        var noThanks = noThanksLabel.GameObject.AddComponent<ButtonEx>();
         var controller = canvas.GameObject.AddComponent<ResultController>();
         controller.canvas = canvas;
         controller.canvasGroup = canvas.GetComponent<CanvasGroup>()!;
@@ -120,7 +125,25 @@ internal static class TestScreens
         controller.buttonContinue = Button("Continue", root, new Vector2(540f, 600f));
         controller.buttonPlayAgain = Button("Play again", root, new Vector2(540f, 600f));
         controller.buttonNoThanks = noThanks;
-        controller.textNoThanks = Label("No thanks label", noThanks.Transform);
+        controller.textNoThanks = noThanksLabel;
+        return Wake(canvas, controller);
+    }
+
+    public static ConfirmationDialogController Dialog(Transform? parent)
+    {
+        var canvas = Canvas("Dialog", 60, parent);
+        var background = UIBuilder.CreateImage("Background", canvas.Transform, Color.Black);
+        var board = UIBuilder.CreateRect("Board", canvas.Transform);
+        var controller = canvas.GameObject.AddComponent<ConfirmationDialogController>();
+        controller.canvas = canvas;
+        controller.canvasGroup = background.GameObject.AddComponent<CanvasGroup>();
+        controller.canvasGroupBoard = board.GameObject.AddComponent<CanvasGroup>();
+        controller.textHeader = Label("Header", board.Transform);
+        controller.textDetail = Label("Detail", board.Transform);
+        controller.buttonYes = Button("Yes", board.Transform, new Vector2(340f, 800f));
+        controller.buttonNo = Button("No", board.Transform, new Vector2(740f, 800f));
+        controller.textYes = Label("Yes", controller.buttonYes.Transform);
+        controller.textNo = Label("No", controller.buttonNo.Transform);
         return Wake(canvas, controller);
     }
 
