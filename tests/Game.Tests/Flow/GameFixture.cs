@@ -281,6 +281,7 @@ internal sealed class GameFixture : IDisposable
         var input = UIBuilder.CreateCanvas("Input", 50, go.Transform);
         var touchArea = UIBuilder.CreateImage("TouchArea", input.Transform, Color.Clear);
         touchArea.GameObject.AddComponent<InputBehaviourTap>();
+        touchArea.GameObject.AddComponent<InputBehaviourSwipe>().swipeTreshold = 0.5f;
         input.GameObject.AddComponent<InputController>();
         var line = new GameObject("AimLine", go.Transform).AddComponent<DottedLine>();
         line.dotTemplate = Templates.Load<Spawnable>("Items/Dot");

@@ -80,4 +80,23 @@ public sealed class LoseZoneTests
         Assert.Equal(MainFlow.GameState.Start, flow.gameState);
         Assert.DoesNotContain(waiting, flow.loseMarker!.hashSetBall);
     }
+
+    [Fact]
+    public void Retrying_from_the_result_screen_forgets_the_board_reports_the_restart_and_reloads_the_game_scene()
+    {
+        using var game = new GameFixture(BallInTheZone);
+        var flow = game.Flow;
+        game.Launch();
+        game.WaitForNextBall();
+        Assert.NotEqual(string.Empty, game.StoredCheckpoint);
+        Assert.True(game.StepUntil(() => flow.IsGameEnded, 100));
+
+        flow.RetryFromResult();
+
+        Assert.Equal(MainFlow.GameState.End, flow.gameState);
+        Assert.Equal(string.Empty, game.StoredCheckpoint);
+        Assert.False(Tavrel.SecurePrefs.GetBool(Global.TrackLevelStart));
+        Assert.Single(game.Lines, l => l.Line.StartsWith("(VANTO) Level Restart", StringComparison.Ordinal));
+        Assert.True(GameController.Instance!.IsRetrying);
+    }
 }
