@@ -1,5 +1,6 @@
-using System.Numerics;
 using Pellan;
+using Platform;
+using Tavrel;
 
 namespace Game.Tests.Flow;
 
@@ -20,11 +21,17 @@ public sealed class FreshBoardTests
         Assert.Contains(waiting.data.value, new long[] { 2, 4 });
         Assert.Equal(GameFixture.LaunchPoint, waiting.Transform.Position);
         Assert.Equal(1, waiting.State);
-        Assert.Equal(Platform.RigidbodyConstraints.FreezeAll, waiting.Rigidbody.Constraints);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, waiting.Rigidbody.Constraints);
         Assert.DoesNotContain(waiting, flow.ballList);
         Assert.NotNull(flow.ballSpawnMarker);
         Assert.NotNull(flow.loseMarker);
         Assert.False(flow.isFirstBallLaunched);
+        Assert.True(game.Screens.Menu.rectTapToPlay.GameObject.ActiveSelf);
+        Assert.Equal("0", game.Screens.Hud.textScore.Value);
+        Assert.Single(game.Lines, l => l.Line.StartsWith("(VANTO) Level Started", StringComparison.Ordinal));
+        Assert.True(SecurePrefs.GetBool(Global.TrackLevelStart));
+        Assert.Equal(Global.skyboxTopOriginalColor, RenderSettings.Skybox.GetColor("_Top"));
+        Assert.Equal(Global.skyboxBottomOriginalColor, RenderSettings.Skybox.GetColor("_Bottom"));
         Assert.Empty(game.WarningsAndErrors);
     }
 }
