@@ -12,13 +12,16 @@ namespace Platform.Raylib;
 /// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
 /// and waits for the frame-rate target. F11 switches between window and full screen. Losing
 /// focus or being minimised tells the game it is paused, coming back that it runs again, and
-/// closing the window pauses it once more before the host shuts down.
+/// closing the window pauses it once more before the host shuts down. With a UI font it
+/// draws the UI canvases over the scene (<see cref="Ui"/>) and installs that font's metrics as
+/// <see cref="Text.DefaultFont"/>, so labels are laid out as they are drawn.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly Engine engine;
     private readonly DesktopHostOptions options;
     private readonly PointerTracker pointer = new();
+    private readonly IFontMetrics? replacedFont;
     private bool paused;
     private bool hadFocus;
     private bool fullScreen;
@@ -36,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         }
         this.engine = engine;
         this.options = options;
+        // Font files are read before the window opens: a missing one stops the start cleanly.
+        var uiFont = options.UiFontPath is null ? null : RaylibFontMetrics.Load(options.UiFontPath, options.UiTexts, options.UiFallbackFonts);
 
         EnsureDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,6 +58,13 @@ public sealed class DesktopHost : IDisposable
 
         Renderer = new RaylibRenderer(engine, options.FontPath);
         engine.Renderer = Renderer;
+        if (uiFont is not null)
+        {
+            Ui = new RaylibUiDrawer(Renderer.Textures, uiFont);
+            Renderer.Overlays.Add(Ui);
+            replacedFont = Text.DefaultFont;
+            Text.DefaultFont = uiFont;
+        }
         if (options.Audio)
         {
             Audio = RaylibAudioDevice.TryOpen();
@@ -62,6 +74,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>The UI drawer; null when no UI font was given.</summary>
+    public RaylibUiDrawer? Ui { get; }
 
     /// <summary>The audio output; null when the game runs silent.</summary>
     public RaylibAudioDevice? Audio { get; }
@@ -98,6 +113,12 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         if (engine.Renderer == Renderer) engine.Renderer = null;
+        if (Ui is not null)
+        {
+            Renderer.Overlays.Remove(Ui);
+            Ui.Dispose();
+            if (Text.DefaultFont == Ui.Metrics) Text.DefaultFont = replacedFont!;
+        }
         Renderer.Dispose();
         if (Audio is not null)
         {

@@ -30,6 +30,15 @@ public sealed class DesktopHostOptions
     /// <summary>TrueType font for 3D text.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>TrueType font the UI canvases are drawn with; null leaves the UI undrawn.</summary>
+    public string? UiFontPath { get; init; }
+
+    /// <summary>Every text the UI may show (the string table): their characters are rasterised besides Latin and Cyrillic.</summary>
+    public IEnumerable<string>? UiTexts { get; init; }
+
+    /// <summary>Where to look for a font with the characters the UI font lacks; null for <see cref="FallbackFonts.DefaultCandidates"/>.</summary>
+    public IReadOnlyList<string>? UiFallbackFonts { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? FrameLimit { get; init; }
 

@@ -15,6 +15,7 @@ internal sealed class DemoOptions
           --vsync           wait for the display refresh (default off, to time the renderer)
           --no-msaa         draw without 4x multisampling
           --audio           open the audio device and click each time the moving ball starts over
+          --ui              draw a HUD and a dialog over the arena, with the next ball from a second camera
         """;
 
     public int? Frames { get; private set; }
@@ -33,6 +34,8 @@ internal sealed class DemoOptions
 
     public bool Audio { get; private set; }
 
+    public bool Ui { get; private set; }
+
     /// <summary>The options, or null with a message when the command line is wrong.</summary>
     public static DemoOptions? Parse(string[] args, out string? error)
     {
@@ -50,6 +53,7 @@ internal sealed class DemoOptions
                 case "--vsync": options.VSync = true; break;
                 case "--no-msaa": options.Antialiasing = false; break;
                 case "--audio": options.Audio = true; break;
+                case "--ui": options.Ui = true; break;
                 default: error = $"Unknown option \"{args[i]}\"."; break;
             }
             if (error is not null) return null;

@@ -4,13 +4,13 @@ using Platform.Raylib;
 
 namespace RenderDemo;
 
-/// <summary>Puts the whole demo together: arena, balls, the launched ball, a merge, the aim line and the waiting ball.</summary>
+/// <summary>Puts the whole demo together: arena, balls, the launched ball, a merge, the aim line, the waiting ball and, when asked, the UI.</summary>
 internal static class DemoScene
 {
     private const float AimDegrees = 8f;
 
     /// <summary>Builds the scene (needs the window: ball pictures are drawn with the font); returns the main camera.</summary>
-    public static Camera Build(string fontPath, bool withSound)
+    public static Camera Build(string fontPath, bool withSound, bool withUi)
     {
         var camera = DemoArena.Build();
         var cameraPosition = camera.Transform.Position;
@@ -23,6 +23,12 @@ internal static class DemoScene
         DemoEffects.MergeBurst(new Vector3(0.64f, 0.9f, 6.66f));
         DemoEffects.AimLine(AimDegrees);
         DemoBalls.Spawn(painter, material, new MaterialPropertyBlock(), DemoEffects.LaunchPoint, 8, cameraPosition, 0f);
+        if (withUi)
+        {
+            UIBuilder.CreateEventSystem();
+            DemoHud.Build(DemoShowcase.Build(painter, material, camera));
+            DemoDialog.Build();
+        }
 
         if (withSound)
         {

@@ -26,6 +26,8 @@ try
         DefaultFrameRate = options.FramesPerSecond,
         Audio = options.Audio,
         FontPath = fontPath,
+        UiFontPath = options.Ui ? fontPath : null,
+        UiTexts = new[] { DemoDialog.Title, DemoDialog.Body, DemoDialog.OtherScripts },
         FrameLimit = options.Frames,
         ScreenshotPath = options.Screenshot,
     });
@@ -39,14 +41,14 @@ catch (DisplayUnavailableException e)
 using (host)
 {
     Camera? camera = null;
-    engine.Scenes.Register("Demo", _ => camera = DemoScene.Build(fontPath, options.Audio));
+    engine.Scenes.Register("Demo", _ => camera = DemoScene.Build(fontPath, options.Audio, options.Ui));
     engine.Scenes.Load("Demo");
     host.Run();
 
     var median = host.Timings.Median();
     var last = host.Renderer.LastFrame;
     string Ms(double seconds) => (seconds * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"Frames: {host.FramesRun} at {engine.Screen.Width} x {engine.Screen.Height}; last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items, allocating {last.AllocatedBytes} bytes.");
+    Console.WriteLine($"Frames: {host.FramesRun} at {engine.Screen.Width} x {engine.Screen.Height}; last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items and {host.Ui?.ItemsDrawn ?? 0} UI items, allocating {last.AllocatedBytes} bytes.");
     Console.WriteLine($"Median frame {Ms(median.FrameSeconds)} ms: simulation {Ms(host.Timings.MedianSimulationSeconds())} ms, rendering {Ms(median.RenderSeconds)} ms, UI overlay {Ms(median.OverlaySeconds)} ms.");
 
     if (options.Screenshot is not null && camera is not null)

@@ -9,10 +9,10 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture { get; set; }
 
     /// <summary>
-    /// A render target the window backend draws instead of <see cref="Texture"/> when set; the
-    /// backend knows its type (the engine layer has no render-target type of its own yet).
+    /// The picture of a camera that renders into this texture (its <see cref="Camera.TargetTexture"/>),
+    /// drawn instead of <see cref="Texture"/> when set.
     /// </summary>
-    public object? RenderTarget { get; set; }
+    public RenderTexture? RenderTarget { get; set; }
 
     /// <summary>The shown part of the texture as fractions, origin at the lower left.</summary>
     public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
