@@ -18,10 +18,10 @@ public static class AdvertisementScreenBuilder
         var backdrop = UiKit.Backdrop(root, Color.White);
         backdrop.Texture = Backdrop();
 
-        UiKit.Label("Title", root, ScreenStrings.Get(ScreenStrings.Advertisement), 72f, Color.White, UiKit.Top, new Vector2(0f, -140f), new Vector2(620f, 110f))
+        UiKit.Label("Title", root, ScreenStrings.Get(ScreenStrings.Advertisement), 72f, Color.White, UiKit.Top, new Vector2(0f, -250f), new Vector2(760f, 110f))
             .SetAutoSize(36f, 72f);
 
-        var card = UiKit.Picture("Video", root, UiArt.Pill(new Vector2(900f, 560f), UiPalette.BlueTop, UiPalette.SkyBottom, UiPalette.BlueLip),
+        var card = UiKit.Picture("Video", root, UiArt.Card(new Vector2(900f, 560f), 64f, UiPalette.BlueTop, UiPalette.SkyBottom, UiPalette.BlueLip),
             UiKit.Center, new Vector2(0f, 140f), new Vector2(900f, 560f));
         UiKit.Picture("Play", card.Transform, UiArt.Video(), UiKit.Center, new Vector2(0f, 10f), new Vector2(280f));
         UiKit.Picture("Lightning", card.Transform, UiArt.Lightning(), UiKit.Center, new Vector2(-300f, 120f), new Vector2(150f));

@@ -15,7 +15,7 @@ public sealed class ConfettiShower : Behaviour
         UiPalette.Sun, UiPalette.Pink, UiPalette.BlueTop, UiPalette.GreenTop, UiPalette.OrangeTop, Color.White,
     ];
 
-    public int pieceCount = 48;
+    public int pieceCount = 64;
 
     private readonly List<Piece> pieces = new();
     private readonly Random random = new(20240305);
@@ -26,7 +26,7 @@ public sealed class ConfettiShower : Behaviour
         var texture = UiArt.Confetti();
         for (int i = 0; i < pieceCount; i++)
         {
-            float size = 14f + (float)random.NextDouble() * 16f;
+            float size = 26f + (float)random.NextDouble() * 22f;
             var image = UiKit.Picture("Piece", Transform, texture, new Vector2(0f, 0f), Vector2.Zero, new Vector2(size, size * 0.6f),
                 colors[i % colors.Length]);
             var piece = new Piece(image.RectTransform, (float)random.NextDouble(), 260f + (float)random.NextDouble() * 260f,

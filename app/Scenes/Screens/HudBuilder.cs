@@ -14,7 +14,7 @@ public static class HudBuilder
     private const float ButtonSize = 180f;
     private static readonly Vector2 rowSize = new(1000f, 230f);
     private static readonly Vector2 meterSize = new(400f, 180f);
-    private static readonly Vector2 trackSize = new(236f, 36f);
+    private static readonly Vector2 trackSize = new(224f, 36f);
 
     /// <summary>Builds the HUD; its settings button opens <paramref name="settings"/>.</summary>
     public static GameplayController Build(Transform? parent, SettingController settings)
@@ -26,16 +26,16 @@ public static class HudBuilder
         var shower = UIBuilder.CreateRect("Confetti shower", root);
         shower.GameObject.AddComponent<ConfettiShower>();
 
-        var scorePill = UiKit.Picture("Score", root, null, UiKit.Top, new Vector2(0f, -150f), new Vector2(480f, 150f), UiPalette.Pill);
+        var scorePill = UiKit.Picture("Score", root, null, UiKit.Top, new Vector2(0f, -90f), new Vector2(480f, 150f), UiPalette.Pill);
         scorePill.CornerRadius = 75f;
         var textScore = UiKit.Label("Value", scorePill.Transform, "0", 104f, Color.White, UiKit.Center, Vector2.Zero, new Vector2(460f, 150f));
         textScore.SetAutoSize(48f, 104f);
-        var bestPill = UiKit.Picture("Best", root, null, UiKit.Top, new Vector2(0f, -272f), new Vector2(440f, 72f), UiPalette.Pill);
+        var bestPill = UiKit.Picture("Best", root, null, UiKit.Top, new Vector2(0f, -256f), new Vector2(440f, 72f), UiPalette.Pill);
         bestPill.CornerRadius = 36f;
         var textHighScore = UiKit.Label("Value", bestPill.Transform, string.Empty, 42f, Color.White, UiKit.Center, Vector2.Zero, new Vector2(420f, 72f));
         textHighScore.SetAutoSize(24f, 42f);
 
-        var settingsButton = UiKit.RoundButton("Settings", root, ButtonColors.Grey, UiArt.Gear(), UiKit.TopRight, new Vector2(-110f, -150f), 130f, out _);
+        var settingsButton = UiKit.RoundButton("Settings", root, ButtonColors.Grey, UiArt.Gear(), UiKit.TopRight, new Vector2(-60f, -100f), 130f, out _);
         settingsButton.OnClick.AddListener(settings.Show);
 
         var textStreak = UiKit.Label("Streak", root, string.Empty, 84f, UiPalette.OrangeBottom, UiKit.Top, new Vector2(0f, -410f), new Vector2(900f, 120f));
@@ -100,10 +100,10 @@ public static class HudBuilder
     private static UIFreeBallProgress FreeBallMeter(Transform row, Vector2 position)
     {
         var card = UiKit.Card("Free-ball meter", row, UiKit.Center, position, meterSize, 46f);
-        UiKit.Picture("Ball", card.Transform, UiArt.FreeBall(), UiKit.Left, new Vector2(82f, 0f), new Vector2(120f));
-        UiKit.Label("Label", card.Transform, ScreenStrings.Get(ScreenStrings.FreeBall), 36f, UiPalette.Ink, UiKit.Center, new Vector2(62f, 34f),
-            new Vector2(250f, 60f)).SetAutoSize(22f, 36f);
-        var track = UiKit.Picture("Track", card.Transform, null, UiKit.Center, new Vector2(62f, -30f), trackSize, UiPalette.Track);
+        UiKit.Picture("Ball", card.Transform, UiArt.FreeBall(), UiKit.Left, new Vector2(18f, 0f), new Vector2(120f));
+        UiKit.Label("Label", card.Transform, ScreenStrings.Get(ScreenStrings.FreeBall), 36f, UiPalette.Ink, UiKit.Center, new Vector2(66f, 34f),
+            new Vector2(236f, 60f)).SetAutoSize(22f, 36f);
+        var track = UiKit.Picture("Track", card.Transform, null, UiKit.Center, new Vector2(66f, -30f), trackSize, UiPalette.Track);
         track.CornerRadius = trackSize.Y / 2f;
         var fill = UiKit.Picture("Fill", track.Transform, null, UiKit.Left, Vector2.Zero, trackSize, UiPalette.GreenBottom);
         fill.CornerRadius = trackSize.Y / 2f;

@@ -10,14 +10,14 @@ namespace Pellan.App;
 /// </summary>
 public static class ResultScreenBuilder
 {
-    private static readonly Vector2 buttonSize = new(720f, 190f);
+    private static readonly Vector2 buttonSize = new(760f, 210f);
 
     public static ResultController Build(Transform? parent)
     {
         var canvas = UiKit.ScreenCanvas("Result", ScreenOrder.Result, parent);
         var root = canvas.Transform;
         UiKit.Backdrop(root, UiPalette.DimDeep);
-        var redBorder = UiKit.Picture("Red border", root, UiArt.EdgeGlow(UIBuilder.PortraitReference, new Color(1f, 0.25f, 0.3f, 0.85f)),
+        var redBorder = UiKit.Picture("Red border", root, UiArt.EdgeGlow(UIBuilder.PortraitReference, new Color(1f, 0.28f, 0.34f, 0.6f)),
             UiKit.Center, Vector2.Zero, Vector2.Zero);
         redBorder.RectTransform.Stretch();
 
@@ -31,15 +31,15 @@ public static class ResultScreenBuilder
         var scoreValue = UiKit.Label("Value", score.Transform, "0", 170f, UiPalette.Ink, UiKit.Center, new Vector2(0f, -40f), new Vector2(700f, 220f));
         scoreValue.SetAutoSize(60f, 170f);
 
-        var bestPill = UiKit.Picture("Best", root, null, UiKit.Center, new Vector2(0f, -20f), new Vector2(620f, 90f), UiPalette.Pill);
-        bestPill.CornerRadius = 45f;
-        var best = UiKit.Label("Best", root, string.Empty, 48f, Color.White, UiKit.Center, new Vector2(0f, -20f), new Vector2(600f, 90f));
+        var best = UiKit.Label("Best", root, string.Empty, 52f, UiPalette.Sun, UiKit.Center, new Vector2(0f, -20f), new Vector2(700f, 90f));
         best.SetAutoSize(26f, 48f);
 
-        var revive = UiKit.PillButton("Continue", root, ButtonColors.Green, ScreenStrings.Get(ScreenStrings.Revive), 70f, UiKit.Center,
-            new Vector2(0f, -330f), buttonSize, out _, UiArt.Video());
-        UiKit.Label("Watch", revive.Transform, ScreenStrings.Get(ScreenStrings.WatchVideo), 34f, new Color(1f, 1f, 1f, 0.85f), UiKit.Center,
-            new Vector2(60f, -56f), new Vector2(520f, 50f)).SetAutoSize(20f, 34f);
+        var revive = UiKit.PillButton("Continue", root, ButtonColors.Green, ScreenStrings.Get(ScreenStrings.Revive), 68f, UiKit.Center,
+            new Vector2(0f, -330f), buttonSize, out var reviveCaption, UiArt.Video());
+        reviveCaption.RectTransform.AnchoredPosition += new Vector2(0f, 24f);
+        reviveCaption.SetAutoSize(34f, 68f);
+        UiKit.Label("Watch", revive.Transform, ScreenStrings.Get(ScreenStrings.WatchVideo), 34f, new Color(1f, 1f, 1f, 0.9f), UiKit.Center,
+            new Vector2(60f, -40f), new Vector2(480f, 50f)).SetAutoSize(20f, 34f);
         var playAgain = UiKit.PillButton("Play again", root, ButtonColors.Orange, ScreenStrings.Get(ScreenStrings.PlayAgain), 74f, UiKit.Center,
             new Vector2(0f, -330f), buttonSize, out _);
         var noThanks = UiKit.TextButton("No thanks", root, ScreenStrings.Get(ScreenStrings.NoThanks), 52f, new Color(1f, 1f, 1f, 0.8f), UiKit.Center,

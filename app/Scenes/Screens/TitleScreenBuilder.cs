@@ -22,13 +22,13 @@ public static class TitleScreenBuilder
         prompt.SizeDelta = promptSize;
 
         UiKit.Card("Card", prompt.Transform, UiKit.Center, Vector2.Zero, promptSize, 70f);
-        var touch = UiKit.Picture("Touch", prompt.Transform, UiArt.Touch(), UiKit.Left, new Vector2(125f, 0f), new Vector2(150f), UiPalette.BlueBottom);
+        var touch = UiKit.Picture("Touch", prompt.Transform, UiArt.Touch(), UiKit.Left, new Vector2(50f, 0f), new Vector2(150f), UiPalette.BlueBottom);
         touch.PreserveAspect = true;
         var text = UiKit.Label("Text", prompt.Transform, ScreenStrings.Get(ScreenStrings.TapToPlay), 76f, UiPalette.Ink, UiKit.Center,
-            new Vector2(70f, 35f), new Vector2(540f, 100f));
+            new Vector2(90f, 35f), new Vector2(500f, 100f));
         text.SetAutoSize(40f, 76f);
         var hint = UiKit.Label("Hint", prompt.Transform, ScreenStrings.Get(ScreenStrings.DragToAim), 36f, UiPalette.InkSoft, UiKit.Center,
-            new Vector2(70f, -50f), new Vector2(540f, 60f));
+            new Vector2(90f, -50f), new Vector2(500f, 60f));
         hint.SetAutoSize(24f, 36f);
 
         var controller = canvas.GameObject.AddComponent<MenuController>();

@@ -28,9 +28,6 @@ public sealed class AdvertisementScreen : Behaviour
 
     public bool IsPlaying => onFinished is not null;
 
-    /// <summary>Real seconds left on the countdown.</summary>
-    public float Remaining => remaining;
-
     /// <summary>Starts the countdown; <paramref name="finished"/> gets true when it ran to the end, false when closed early.</summary>
     public void Play(bool closesEarly, Action<bool> finished)
     {

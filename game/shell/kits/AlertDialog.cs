@@ -17,8 +17,6 @@ public sealed class AlertDialog : Behaviour
 
     private Action? onClosed;
 
-    public bool IsOpen => canvas.Enabled;
-
     public void Open(string title, string message, string buttonCaption, Action? closed)
     {
         ArgumentNullException.ThrowIfNull(title);

@@ -83,8 +83,8 @@ public sealed class ResultController : Behaviour
         sequence?.Kill();
         float d = animationDuration;
         sequence = Tweens.Sequence();
+        canvasGroup.Alpha = 0f;
         canvas.Enabled = true;
-        sequence.InsertCallback(0f, () => canvas.Enabled = true);
         sequence.Insert(0f, canvasGroup.TweenAlpha(1f, d).From(0f).SetEase(Ease.Linear));
         PopIn(d, imageRedBorder.Transform, Vector3.One);
         PopIn(3f * d, rectTransformScore.Transform);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Platform;
 
@@ -82,12 +81,13 @@ internal static class UiArt
         {
             var p = new TexturePainter((int)(size.X * 0.25f), (int)(size.Y * 0.25f));
             var half = new Vector2(p.Width, p.Height) / 2f;
-            float depth = p.Width * 0.12f;
-            p.Fill(q =>
+            float depth = p.Width * 0.14f;
+            // Strongest at the edge, gone at the depth inwards.
+            p.Fill(_ => -1f, q =>
             {
-                float inside = -Sdf.RoundedBox(q, half, half, 0f);
-                return inside - depth;
-            }, q => color.WithAlpha(color.a * MathF.Pow(Math.Clamp(1f + Sdf.RoundedBox(q, half, half, 0f) / depth, 0f, 1f), 2f)), 1f);
+                float fromEdge = -Sdf.RoundedBox(q, half, half, 0f);
+                return color.WithAlpha(color.a * MathF.Pow(Math.Clamp(1f - fromEdge / depth, 0f, 1f), 2f));
+            });
             return p;
         });
 
@@ -95,7 +95,7 @@ internal static class UiArt
     public static Texture2D Bomb() => Icon("bomb", p =>
     {
         var body = new Vector2(118f, 146f);
-        p.Fill(q => Sdf.Circle(q, new Vector2(124f, 236f), 70f), new Color(0f, 0f, 0.1f, 0.18f), 24f);
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(122f, 240f), new Vector2(60f, 8f), 8f), new Color(0f, 0f, 0.1f, 0.16f), 12f);
         p.Fill(q => Sdf.RotatedBox(q, new Vector2(174f, 84f), new Vector2(26f, 20f), 6f, -40f), Color.FromHex("#141826"));
         p.Fill(q => Sdf.RotatedBox(q, new Vector2(174f, 84f), new Vector2(21f, 15f), 4f, -40f),
             TexturePainter.Vertical(Color.FromHex("#A4ABC0"), Color.FromHex("#5D6479"), 64f, 104f));
@@ -138,7 +138,7 @@ internal static class UiArt
             Sdf.RoundedBox(q, new Vector2(c.X + side * radius, (y0 + y1) / 2f), new Vector2(arm, (y1 - y0) / 2f), 3f);
         float Poles(Vector2 q) => Sdf.Union(Leg(q, -1f, c.Y + legs - poles, c.Y + legs), Leg(q, 1f, c.Y + legs - poles, c.Y + legs));
 
-        p.Fill(q => Sdf.Circle(q, new Vector2(128f, 226f), 80f), new Color(0f, 0f, 0.1f, 0.15f), 24f);
+        p.Fill(q => Sdf.RoundedBox(q, new Vector2(128f, 240f), new Vector2(80f, 7f), 7f), new Color(0f, 0f, 0.1f, 0.14f), 12f);
         p.Fill(q => Body(q) - 6f, Color.FromHex("#8E1F2C"));
         p.Fill(Body, TexturePainter.Vertical(Color.FromHex("#FF7A7A"), Color.FromHex("#D8303F"), 40f, 200f));
         p.Fill(Poles, TexturePainter.Vertical(Color.FromHex("#EEF1F7"), Color.FromHex("#9CA3B5"), c.Y + legs - poles, c.Y + legs));
@@ -221,8 +221,8 @@ internal static class UiArt
     public static Texture2D FreeBall() => Icon("free ball", p =>
     {
         var c = p.Center;
-        p.Fill(q => Sdf.Circle(q, c, 112f), Color.FromHex("#9FB2E6"));
-        p.Fill(q => Sdf.Circle(q, c, 104f), TexturePainter.Radial(Color.White, Color.FromHex("#CBD6F7"), c + new Vector2(-34f, -40f), 170f));
+        p.Fill(q => Sdf.Circle(q, c, 112f), Color.FromHex("#5C7FD6"));
+        p.Fill(q => Sdf.Circle(q, c, 104f), TexturePainter.Radial(Color.FromHex("#DDE8FF"), Color.FromHex("#8DAAF0"), c + new Vector2(-34f, -40f), 170f));
         p.Fill(q => Sdf.Polygon(q, Star(c + new Vector2(0f, 6f), 62f, 27f, 5)) - 6f, Color.FromHex("#E08A1E"));
         p.Fill(q => Sdf.Polygon(q, Star(c + new Vector2(0f, 6f), 62f, 27f, 5)), TexturePainter.Vertical(Color.FromHex("#FFE98A"), Color.FromHex("#FFB632"), 60f, 200f));
     });
@@ -269,7 +269,7 @@ internal static class UiArt
     private static Texture2D Made(string key, Func<TexturePainter> paint)
     {
         if (made.TryGetValue(key, out var texture)) return texture;
-        texture = paint().ToTexture(key.ToString(CultureInfo.InvariantCulture));
+        texture = paint().ToTexture(key);
         made[key] = texture;
         return texture;
     }
