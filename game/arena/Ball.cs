@@ -66,6 +66,9 @@ public class Ball : Item, ISerializableItem
     /// <summary>Whether the last ground probe found ground under the ball.</summary>
     public bool isHitGround;
 
+    // Set by a hop until the physics step on which it leaves the floor.
+    private bool takingOff;
+
     /// <summary>False while a power-up holds the ball.</summary>
     public bool isMergeable = true;
 
@@ -132,6 +135,14 @@ public class Ball : Item, ISerializableItem
     /// <summary>Ground probe: a ball on the ground loses its airborne merge count and is slowed every step.</summary>
     protected override void FixedUpdate()
     {
+        // On the step a hop takes off the ball still sits on the floor: damping it there would
+        // shorten every hop and reset the chain count before the ball is even in the air.
+        if (takingOff)
+        {
+            takingOff = false;
+            isHitGround = false;
+            return;
+        }
         float reach = BallRadius + Global.CheckBallOnGroundRaycastDistanceModifier;
         int count = Physics.Raycast(Transform.Position, -Vector3.UnitY, raycastHits, reach, layerMaskArena);
         isHitGround = false;
@@ -268,6 +279,7 @@ public class Ball : Item, ISerializableItem
         rigidbody.Velocity = Vector3.Zero;
         rigidbody.AddForce(velocity * rigidbody.Mass, ForceMode.Impulse);
         rigidbody.AddTorque(HopTorque, ForceMode.Impulse);
+        takingOff = true;
     }
 
     /// <summary>The ball's record as JSON, for example {"value":1024}.</summary>

@@ -9,7 +9,6 @@ namespace Game.Tests.Arena;
 public sealed class BallHopTests : IDisposable, EventListener<EventBallCollision>
 {
     private const float Gravity = 9.81f;
-    private const float GroundKeep = Global.BallOnGroundVelocityMultiplier * 0.02f;
 
     private readonly BallFixture arena = new();
     private Ball? hopper;
@@ -95,9 +94,8 @@ public sealed class BallHopTests : IDisposable, EventListener<EventBallCollision
         Assert.True(spin.X > 0f);
     }
 
-    // The ground probe still finds the floor on the step the hop takes off and keeps 93.06 %
-    // of the speed: the arc then covers 0.9306² of the way. A ball whose probe counts no
-    // ground lands on the target itself.
+    // The step on which a hop takes off is not damped by the floor, so the arc covers the
+    // whole way, whether or not the probe can see the floor.
     [Theory]
     [InlineData(true, 3f, 80f)]
     [InlineData(true, 5f, 83f)]
@@ -105,7 +103,7 @@ public sealed class BallHopTests : IDisposable, EventListener<EventBallCollision
     [InlineData(false, 3f, 80f)]
     [InlineData(false, 5f, 83f)]
     [InlineData(false, 8f, 81.5f)]
-    public void A_hop_to_a_point_on_the_floor_lands_within_a_tenth_of_the_way_from_where_it_aims(bool probeFindsFloor, float distance, float angle)
+    public void A_hop_to_a_point_on_the_floor_lands_within_a_tenth_of_the_way_from_its_target(bool probeFindsFloor, float distance, float angle)
     {
         var ball = HoppingBall();
         if (!probeFindsFloor) ball.layerMaskArena = 0;
@@ -122,9 +120,7 @@ public sealed class BallHopTests : IDisposable, EventListener<EventBallCollision
             return landing is not null;
         }, 500), "the ball never came down");
 
-        float share = probeFindsFloor ? GroundKeep * GroundKeep : 1f;
-        var expected = from + (target - from) * share;
-        Assert.InRange(Vector3.Distance(Flat(landing!.Value), Flat(expected)), 0f, 0.1f * distance);
+        Assert.InRange(Vector3.Distance(Flat(landing!.Value), Flat(target)), 0f, 0.1f * distance);
     }
 
     [Theory]

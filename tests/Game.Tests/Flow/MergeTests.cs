@@ -41,11 +41,25 @@ public sealed class MergeTests
         Assert.Equal([4L], game.BoardValues);
     }
 
+    [Fact]
+    public void A_merge_on_the_floor_that_hops_onto_its_partner_sounds_a_step_higher_the_second_time()
+    {
+        using var game = new GameFixture(new GameSetup { Board = [GameSetup.Ball(0f, 8f, 2), GameSetup.Ball(1.4f, 8.6f, 4)] });
+        var flow = game.Flow;
+        game.Waiting.SetValue(2, true);
+
+        game.Launch();
+        Assert.True(game.StepUntil(() => flow.playerScore >= 12, 300), $"score {flow.playerScore}");
+
+        Assert.Equal([1f, 1.2f], game.Audio.PitchesOf(game.MergeClip).Select(p => MathF.Round(p, 4)));
+        game.Seconds(2f);
+        Assert.Equal([8L], game.BoardValues);
+    }
+
     /// <summary>
     /// A restored game whose launched 2 is still in the air above a board 2: it merges in the
     /// air, the 4 hops onto the 4 beside and merges again. The sound of the second merge is a
-    /// step higher. (A merge on the floor does not carry its count into the hop: the ground
-    /// probe clears it before the ball lifts off.)
+    /// step higher.
     /// </summary>
     [Fact]
     public void A_chain_of_two_airborne_merges_rises_in_pitch_from_1_to_1_2()
