@@ -103,15 +103,18 @@ public sealed partial class QorvController : Singleton<QorvController>
 
     protected override void Update()
     {
-        if (!isMediationReady && mediationKit is { IsInitialized: true } kit)
-        {
-            isMediationReady = true;
-            VerboseLog("Mediation kit initialized");
-            RemoteVars.Load((name, current) => kit.GetRemoteValue(name, current));
-            onRemoteVarsUpdated?.Invoke();
-            VerboseLog("onRemoteVarsUpdated");
-        }
+        if (!isMediationReady && mediationKit is { IsInitialized: true } kit) PullRemoteVars(kit);
         SafeArea.globalSafeAreaPadding = default;
+    }
+
+    // Its own method, so the lambda's capture is made only on the one frame that needs it.
+    private void PullRemoteVars(IMediationKit kit)
+    {
+        isMediationReady = true;
+        VerboseLog("Mediation kit initialized");
+        RemoteVars.Load((name, current) => kit.GetRemoteValue(name, current));
+        onRemoteVarsUpdated?.Invoke();
+        VerboseLog("onRemoteVarsUpdated");
     }
 
     protected override void OnApplicationPause(bool paused)
