@@ -22,6 +22,9 @@ public sealed class AnalyticsLog
 
     private static readonly IReadOnlyDictionary<string, string> noParameters = new Dictionary<string, string>();
 
+    // No byte-order mark: every line, the first too, is a plain JSON object.
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private bool warned;
 
     public AnalyticsLog(string filePath)
@@ -42,7 +45,7 @@ public sealed class AnalyticsLog
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, line + "\n", utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

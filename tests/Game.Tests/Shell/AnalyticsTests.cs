@@ -35,6 +35,7 @@ public sealed class AnalyticsTests
         scope.App.TrackLevelFail("5400");
         scope.App.TrackPowerUpUse("magnet");
 
+        Assert.Equal((byte)'{', File.ReadAllBytes(scope.AnalyticsFile)[0]);
         var events = File.ReadAllLines(scope.AnalyticsFile).Select(Parse).ToList();
         Assert.Equal(
             [
