@@ -34,7 +34,11 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        for (int i = 0; i < roots.Count; i++) roots[i].RefreshLive();
+        // Awake may move a root to another scene (kept across loads): walk a copy of the list.
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsDestroyed) root.RefreshLive();
+        }
     }
 
     /// <summary>Destroys every object of the scene, last root first.</summary>

@@ -125,6 +125,24 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void A_root_that_keeps_itself_across_loads_during_activation_lets_the_next_root_wake()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.Engine.Scenes.Register("Main", _ =>
+        {
+            new GameObject("keeper").AddComponent<KeepAcrossLoads>();
+            var recorder = new GameObject("next").AddComponent<HookRecorder>();
+            recorder.Journal = journal;
+        });
+
+        Scenes.Load("Main");
+
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, journal);
+        Assert.Single(host.Engine.Scenes.PersistentScene.RootObjects);
+    }
+
+    [Fact]
     public void Disposing_the_engine_runs_every_destroy_handler()
     {
         var host = NewHostWithScene();
@@ -134,6 +152,11 @@ public class ObjectLifecycleTests
 
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, journal);
         Assert.Null(Engine.Current);
+    }
+
+    private sealed class KeepAcrossLoads : Behaviour
+    {
+        protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
     }
 
     private sealed class DestroyOther : Behaviour
