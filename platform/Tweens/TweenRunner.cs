@@ -78,6 +78,23 @@ public sealed class TweenRunner : ITweenModule
         return killed;
     }
 
+    /// <summary>Jumps every tween and sequence whose target is <paramref name="target"/> to its end; returns how many.</summary>
+    public int Complete(object target, bool withCallbacks = true)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int completed = 0;
+        // Callbacks may make new tweens; those are not the ones asked for.
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!IsDriven(tween) || !ReferenceEquals(tween.Target, target) || !tween.IsActive) continue;
+            tween.Complete(withCallbacks);
+            completed++;
+        }
+        return completed;
+    }
+
     /// <summary>Whether a live tween or sequence has <paramref name="target"/> as its target.</summary>
     public bool IsTweening(object target)
     {

@@ -49,6 +49,9 @@ public static class Tweens
 
     public static bool IsTweening(object target) => Runner.IsTweening(target);
 
+    /// <summary>Jumps every tween on <paramref name="target"/> to its end.</summary>
+    public static int Complete(object target, bool withCallbacks = true) => Runner.Complete(target, withCallbacks);
+
     /// <summary>Damped swings of a value towards <paramref name="punch"/> and back to where it started.</summary>
     public static PunchTween<T> Punch<T>(Func<T> getter, Action<T> setter, Func<T, Vector3, T> applyOffset, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) where T : struct

@@ -178,6 +178,28 @@ public class TweenBehaviourTests
         Assert.Equal(1, Tweens.Runner.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Complete_by_target_ends_that_targets_tweens_at_their_end_values(bool withCallbacks)
+    {
+        using var host = new HeadlessHost(60);
+        var button = new object();
+        float scale = 0f, other = 0f;
+        int completions = 0;
+        Tweens.To(() => scale, v => scale = v, 1f, 1f).SetTarget(button).OnComplete(() => completions++);
+        var unrelated = Tweens.To(() => other, v => other = v, 1f, 1f);
+        host.Step(6);
+
+        Assert.Equal(1, Tweens.Complete(button, withCallbacks));
+        host.Step();
+
+        Assert.Equal(1f, scale);
+        Assert.Equal(withCallbacks ? 1 : 0, completions);
+        Assert.False(Tweens.IsTweening(button));
+        Assert.True(unrelated.IsPlaying);
+    }
+
     [Fact]
     public void A_tween_that_throws_is_killed_and_logged_while_the_others_run_on()
     {
