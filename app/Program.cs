@@ -1,10 +1,8 @@
+using Pellan.App.Running;
+
 namespace Pellan.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Platform.Log.Info("Merge arena starting");
-        return 0;
-    }
+    public static int Main(string[] args) => GameProgram.Run(args, Console.Out, Console.Error);
 }

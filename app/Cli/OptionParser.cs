@@ -13,7 +13,7 @@ public static class OptionParser
           --seed N             seed of the random source (a whole number, 0 or more)
           --headless           no window and no sound: the same game loop on a virtual 60 fps clock
           --frames N           stop after N frames
-          --screenshot FILE    write a PNG of the last frame (window only)
+          --screenshot FILE    write a PNG of the last frame (window only; needs --frames)
           --window WxH         window size in pixels, e.g. 540x960
           --ads MODE           rewarded advertisements: ready, unavailable or cancel
           --autoplay           a bot plays the game through the pointer
@@ -85,6 +85,10 @@ public static class OptionParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless.");
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            return Fail(out error, "--screenshot needs --frames: the last frame is the one written.");
         }
         return true;
     }

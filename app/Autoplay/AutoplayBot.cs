@@ -1,0 +1,168 @@
+using System.Numerics;
+using Platform;
+
+namespace Pellan.App.Autoplay;
+
+/// <summary>
+/// Plays the game through the pointer, as a person would: it presses on the screen, drags
+/// sideways over a few held frames and lets go, then waits until the next ball waits. It aims at
+/// a board ball of the waiting value when one is in reach, else anywhere. At the end of a game it
+/// takes the revive once, then "no thanks" or "play again", and closes the alert that says no
+/// advertisement is ready. It acts after each frame, so its pointer events reach the next one,
+/// and draws from a random source of its own, so the game's own draws are left as they are.
+/// </summary>
+internal sealed class AutoplayBot
+{
+    private const int HoldFrames = 4;
+    private const int ShortestPause = 6;
+    private const int LongestPause = 24;
+
+    /// <summary>Widest aim the bot takes, a little inside the game's 45°.</summary>
+    private const float MaximumAim = 44f;
+
+    private enum Phase
+    {
+        Idle,
+        Aiming,
+        Tapping,
+    }
+
+    private readonly Engine engine;
+    private readonly RandomSource random;
+    private Phase phase;
+    private int heldFrames;
+    private int pause;
+    private Vector2 pressedAt;
+    private float dragPixels;
+    private MainFlow? flow;
+    private bool reviveTried;
+
+    public AutoplayBot(Engine engine, ulong seed)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        random = new RandomSource(seed ^ 0x9E3779B97F4A7C15UL);
+        engine.FrameEnded += OnFrameEnded;
+    }
+
+    /// <summary>The pointer events the bot has sent so far; a press and a release count one each.</summary>
+    public int PointerEvents { get; private set; }
+
+    public void Detach() => engine.FrameEnded -= OnFrameEnded;
+
+    private void OnFrameEnded()
+    {
+        switch (phase)
+        {
+            case Phase.Aiming:
+                ContinueAim();
+                return;
+            case Phase.Tapping:
+                Send(PointerPhase.Up, pressedAt);
+                Rest();
+                return;
+        }
+        if (pause > 0)
+        {
+            pause--;
+            return;
+        }
+        var current = Running.RunStats.CurrentFlow;
+        if (current is null || current.IsDestroyed) return;
+        if (!ReferenceEquals(current, flow))
+        {
+            flow = current;
+            reviveTried = false;
+        }
+        if (current.IsGameEnded) AnswerResult(current);
+        else if (current.IsGamePlayable && current.ballToLaunch is not null && current.launchedBall is null) StartAim(current);
+    }
+
+    private void StartAim(MainFlow current)
+    {
+        float degrees = AimAtPartner(current) ?? random.Range(-40f, 40f);
+        float width = current.canvas?.PixelRect.width ?? engine.Screen.Width;
+        // The game turns the aim by (drag / (width / sensitivity)) degrees.
+        dragPixels = degrees * width / Global.AimSensitivity;
+        pressedAt = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
+        heldFrames = 0;
+        Send(PointerPhase.Down, pressedAt);
+        phase = Phase.Aiming;
+    }
+
+    private void ContinueAim()
+    {
+        heldFrames++;
+        if (heldFrames <= HoldFrames)
+        {
+            Send(PointerPhase.Move, pressedAt + new Vector2(dragPixels * heldFrames / HoldFrames, 0f));
+            return;
+        }
+        Send(PointerPhase.Up, pressedAt + new Vector2(dragPixels, 0f));
+        Rest();
+    }
+
+    /// <summary>The aim in degrees at the nearest board ball of the waiting value within reach; null when there is none.</summary>
+    private static float? AimAtPartner(MainFlow current)
+    {
+        var waiting = current.ballToLaunch!;
+        var from = waiting.Transform.Position;
+        float? best = null;
+        float nearest = float.PositiveInfinity;
+        foreach (var ball in current.ballList)
+        {
+            if (ball.data.value != waiting.data.value || !ball.GameObject.ActiveInHierarchy) continue;
+            var offset = ball.Transform.Position - from;
+            if (offset.Z <= 0.5f) continue;
+            float degrees = MathF.Atan2(offset.X, offset.Z) * MathX.Rad2Deg;
+            float distance = offset.LengthSquared();
+            if (MathF.Abs(degrees) > MaximumAim || distance >= nearest) continue;
+            nearest = distance;
+            best = degrees;
+        }
+        return best;
+    }
+
+    /// <summary>The result screen: close the alert, wait out an advertisement, then revive once or go on to the next game.</summary>
+    private void AnswerResult(MainFlow current)
+    {
+        if (current.resultController is not { } result || !result.canvas.Enabled) return;
+        if (Scenes.FindObjectOfType<AlertDialog>() is { } alert && alert.canvas.Enabled)
+        {
+            TryTap(alert.button);
+            return;
+        }
+        if (Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true }) return;
+        if (!reviveTried && TryTap(result.buttonContinue))
+        {
+            reviveTried = true;
+            return;
+        }
+        if (TryTap(result.buttonPlayAgain)) return;
+        TryTap(result.buttonNoThanks);
+    }
+
+    /// <summary>Presses <paramref name="button"/> (released on the next frame) when it is shown in full and nothing covers it.</summary>
+    private bool TryTap(Button button)
+    {
+        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable() || button.Transform.LocalScale.X < 0.99f) return false;
+        var centre = button.GetComponent<RectTransform>()?.WorldRect.Center;
+        if (centre is not { } at || EventSystem.Current is not { } events) return false;
+        if (!events.TryRaycast(at, out var hit) || !hit.GameObject.Transform.IsChildOf(button.Transform)) return false;
+        pressedAt = at;
+        Send(PointerPhase.Down, at);
+        phase = Phase.Tapping;
+        return true;
+    }
+
+    private void Rest()
+    {
+        phase = Phase.Idle;
+        pause = random.Range(ShortestPause, LongestPause + 1);
+    }
+
+    private void Send(PointerPhase kind, Vector2 at)
+    {
+        engine.Pointer.Enqueue(new PointerEvent(kind, at));
+        if (kind != PointerPhase.Move) PointerEvents++;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Pellan.App.Content;
+
+/// <summary>
+/// Where things stand in the arena, in world units: the floor at y = 0, +z from the launch point
+/// into the arena. The lose zone is the strip right in front of the launch point; a revive clears
+/// it and two units more, and the aim line's fade (7 to 14 units) never reaches the far wall.
+/// </summary>
+internal static class ArenaLayout
+{
+    public const float HalfWidth = 3.2f;
+    public const float Length = 18f;
+    /// <summary>Height of the walls as the player sees them.</summary>
+    public const float WallHeight = 2f;
+
+    public const float WallThickness = 0.5f;
+
+    /// <summary>
+    /// Height of the walls' colliders and of the lid over the arena. A chain's hop rises far above
+    /// the walls (a steep throw across the arena peaks above 30 units), and one that comes down
+    /// beside a wall would leave the arena for good: the colliders go on, unseen, above the picture.
+    /// </summary>
+    public const float EnclosureHeight = 40f;
+
+    /// <summary>The wall behind the launch point is drawn low so it hides nothing of the waiting ball.</summary>
+    public const float NearWallVisibleHeight = 0.4f;
+
+    public static readonly Vector3 LaunchPoint = new(0f, BallTemplates.RestingHeight, 0.5f);
+
+    public const float LoseZoneNear = 1f;
+    public const float LoseZoneFar = 3f;
+
+    /// <summary>How high the lose zone's trigger reaches: over a resting ball, under a hopping one.</summary>
+    public const float LoseZoneHeight = 1.6f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 11f, -5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 8f);
+
+    /// <summary>Vertical field of view of the portrait camera, in degrees.</summary>
+    public const float CameraFieldOfView = 60f;
+}

@@ -1,0 +1,91 @@
+using Platform;
+using Qorv;
+using Tavrel;
+
+namespace Pellan.App.Content;
+
+/// <summary>
+/// The game flow's template, "Flows/main": the flow with its audio source, the input canvas
+/// with the tap component (under every screen, so buttons take their touches first), the aim
+/// line, the ambient sparkles, the in-game screens (HUD, title prompt, settings, result, yes/no
+/// dialog) and every reference the flow is given: pools, presets, sounds and screens.
+/// </summary>
+internal static class MainFlowTemplate
+{
+    public const string Path = GameController.ResourcesFlowPath + Level.Main;
+
+    /// <summary>Sort order of the input canvas: below the HUD (10) and every other screen.</summary>
+    public const int InputSortOrder = 5;
+
+    public static void Register(TemplateRegistry templates, BallOnStagePreset presets)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(presets);
+        templates.Register(Path, go => Build(go, templates, presets));
+    }
+
+    private static void Build(GameObject go, TemplateRegistry templates, BallOnStagePreset presets)
+    {
+        go.AddComponent<AudioSource>();
+
+        var input = UIBuilder.CreateCanvas("Input", InputSortOrder, go.Transform);
+        var touchArea = UIBuilder.CreateRect("Touch area", input.Transform);
+        touchArea.GameObject.AddComponent<Touchable>();
+        touchArea.GameObject.AddComponent<InputBehaviourTap>();
+        var inputController = input.GameObject.AddComponent<InputController>();
+
+        var line = new GameObject("Aim line", go.Transform).AddComponent<DottedLine>();
+        line.dotTemplate = Pool(templates, EffectTemplates.PathOf(EffectTemplates.AimDot));
+
+        var sparkles = new GameObject[EffectTemplates.SparklePlaces.Length];
+        for (int i = 0; i < sparkles.Length; i++)
+        {
+            sparkles[i] = GameObject.Instantiate(Required(templates, EffectTemplates.PathOf(EffectTemplates.FieldSparkles)), go.Transform);
+            sparkles[i].Transform.LocalPosition = EffectTemplates.SparklePlaces[i];
+        }
+
+        var settings = SettingsScreenBuilder.Build(go.Transform);
+        var hud = HudBuilder.Build(go.Transform, settings);
+        var title = TitleScreenBuilder.Build(go.Transform);
+        var result = ResultScreenBuilder.Build(go.Transform);
+        var dialog = ConfirmationDialogBuilder.Build(go.Transform);
+
+        var flow = go.AddComponent<MainFlow>();
+        flow.inputController = inputController;
+        flow.dottedLine = line;
+        flow.goFieldParticles = sparkles;
+        flow.ballOnStagePreset = presets;
+        flow.spawnableBall = Pool(templates, BallTemplates.ItemPath(BallTemplates.Ball));
+        flow.spawnableRainbowBall = Pool(templates, BallTemplates.ItemPath(BallTemplates.RainbowBall));
+        flow.spawnableBombBall = Pool(templates, BallTemplates.ItemPath(BallTemplates.BombBall));
+        flow.spawnableLightningBall = Pool(templates, BallTemplates.ItemPath(BallTemplates.LightningBall));
+        flow.spawnableMagnet = Pool(templates, BallTemplates.ItemPath(BallTemplates.MagnetBall));
+        flow.floatingScore = Pool(templates, EffectTemplates.PathOf(EffectTemplates.FloatingScore));
+        flow.particleBallMergeFirst = Pool(templates, EffectTemplates.PathOf(EffectTemplates.MergeFirst));
+        flow.particleBallMergeChain = Pool(templates, EffectTemplates.PathOf(EffectTemplates.MergeChain));
+        flow.spawnableFrenzyMerge = Pool(templates, EffectTemplates.PathOf(EffectTemplates.FrenzyMerge));
+        flow.spawnableTrail = Pool(templates, EffectTemplates.PathOf(EffectTemplates.Trail));
+        flow.gameplayController = hud;
+        flow.menuController = title;
+        flow.resultController = result;
+        flow.confirmationDialogController = dialog;
+        flow.backgroundMusic = SoundBank.Music;
+        flow.ballShooted = SoundBank.Launch;
+        flow.lose = SoundBank.Lose;
+        flow.ballMerge = SoundBank.Merge;
+
+        // The dialog asks before a restart: yes starts a new game, no goes back to this one.
+        dialog.buttonYes.OnClick.AddListener(() =>
+        {
+            dialog.Hide();
+            flow.Retry();
+        });
+        dialog.buttonNo.OnClick.AddListener(dialog.Hide);
+    }
+
+    private static Spawnable Pool(TemplateRegistry templates, string path) =>
+        Required(templates, path).GetComponent<Spawnable>() ?? throw new InvalidOperationException($"The template \"{path}\" feeds no pool.");
+
+    private static GameObject Required(TemplateRegistry templates, string path) =>
+        templates.Load(path) ?? throw new InvalidOperationException($"No template is registered under \"{path}\".");
+}

@@ -1,0 +1,121 @@
+using Pellan.App.Autoplay;
+using Pellan.App.Cli;
+using Pellan.App.Content;
+using Platform;
+using Qorv;
+using Tavrel;
+
+namespace Pellan.App.Running;
+
+/// <summary>
+/// One run of the game on an engine, whatever drives its frames: the data directory and the log
+/// file in it, the outside kits, the templates and the two scenes, the main scene loaded (which
+/// loads the game scene on top), the run's counters and, when asked, the autoplay bot. Ending
+/// the session is closing the game: it hears it is paused, saves, and everything is destroyed.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "pellan.log";
+
+    private readonly int errorsBefore;
+    private bool disposed;
+
+    private GameSession(Engine engine, ulong seed, string dataDirectory, AutoplayBot? bot)
+    {
+        Engine = engine;
+        Seed = seed;
+        DataDirectory = dataDirectory;
+        Bot = bot;
+        Stats = new RunStats(engine);
+        errorsBefore = Log.ErrorCount;
+    }
+
+    public Engine Engine { get; }
+
+    public ulong Seed { get; }
+
+    public string DataDirectory { get; }
+
+    public RunStats Stats { get; }
+
+    public AutoplayBot? Bot { get; }
+
+    /// <summary>
+    /// Sets the run up on <paramref name="engine"/> (made with <paramref name="seed"/>) and loads the
+    /// main scene. Ball figures are drawn with the current <see cref="ITextRasterizer"/>.
+    /// </summary>
+    public static GameSession Start(Engine engine, GameOptions options, ulong seed)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        engine.MakeCurrent();
+        DataLocations.DataDirectoryOption = options.DataDirectory;
+        string dataDirectory = ShellDataDirectory();
+        engine.Application.PersistentDataPath = dataDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        Log.Info($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
+
+        KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory));
+        GameContent.Register(engine.Templates, ITextRasterizer.Current);
+        engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
+        engine.Scenes.Register(GameScene.Name, _ => GameScene.Build());
+        var session = new GameSession(engine, seed, dataDirectory, options.Autoplay ? new AutoplayBot(engine, seed) : null);
+        engine.Scenes.Load(MainScene.Name);
+        return session;
+    }
+
+    /// <summary>What the run did so far.</summary>
+    public RunReport Report()
+    {
+        var flow = RunStats.CurrentFlow;
+        return new RunReport
+        {
+            Seed = Seed,
+            Frames = Engine.Time.FrameCount,
+            SimulatedSeconds = Math.Round(Engine.Time.UnscaledTime, 3),
+            Launches = Stats.Launches,
+            Merges = Stats.Merges,
+            Score = flow?.playerScore ?? 0,
+            BestScore = SecurePrefs.IsInitialized ? SecurePrefs.GetLong(Global.PlayerHighScore) : 0,
+            BallsOnBoard = flow?.ballList.Count ?? 0,
+            HighestValue = Stats.HighestValue,
+            GameState = flow?.gameState.ToString() ?? "none",
+            GamesLost = Stats.GamesLost,
+            Revives = Stats.Revives,
+            Retries = Stats.Retries,
+            Errors = Log.ErrorCount - errorsBefore,
+        };
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Bot?.Detach();
+        Stats.Detach();
+        // Closing is a pause the game does not come back from: it saves as on any pause.
+        Engine.NotifyApplicationPause(true);
+        Engine.Dispose();
+        Log.Info("Pellan closed");
+        Log.CloseFile();
+        DataLocations.DataDirectoryOption = null;
+    }
+
+    /// <summary>
+    /// Where the shell keeps the save and the logs: --data-dir when given, else the directory
+    /// pinned at the first launch. The shell decides it; this asks a shell that is never woken.
+    /// </summary>
+    private static string ShellDataDirectory()
+    {
+        var probe = GameObject.CreateDetached("Data directory");
+        try
+        {
+            return probe.AddComponent<QorvController>().PersistentDataPath;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(probe);
+        }
+    }
+}

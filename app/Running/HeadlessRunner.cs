@@ -1,0 +1,32 @@
+using Pellan.App.Cli;
+using Platform;
+
+namespace Pellan.App.Running;
+
+/// <summary>The game without a window or sound: the same frame loop on a virtual clock of 60 frames a second, run as fast as the machine allows.</summary>
+internal static class HeadlessRunner
+{
+    public const int FramesPerSecond = 60;
+
+    /// <summary>Runs until the frame limit (or until the game quits) and returns the report of the run.</summary>
+    public static RunReport Run(GameOptions options, ulong seed)
+    {
+        using var host = new HeadlessHost(FramesPerSecond, seed);
+        host.Engine.Screen.Width = options.WindowWidth;
+        host.Engine.Screen.Height = options.WindowHeight;
+        var session = GameSession.Start(host.Engine, options, seed);
+        RunReport report;
+        try
+        {
+            Log.Info("Running headless: no window and no sound, 60 frames a second of virtual time.");
+            int frames = options.Frames ?? int.MaxValue;
+            for (int i = 0; i < frames && !host.Engine.Application.QuitRequested; i++) host.Step();
+            report = session.Report();
+        }
+        finally
+        {
+            session.Dispose();
+        }
+        return report;
+    }
+}

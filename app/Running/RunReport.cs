@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Pellan.App.Running;
+
+/// <summary>What a run did, written as one JSON object at its end (--report).</summary>
+internal sealed record RunReport
+{
+    private static readonly JsonSerializerOptions Format = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    public ulong Seed { get; init; }
+
+    public int Frames { get; init; }
+
+    /// <summary>Real time as the game's clock counted it (virtual in a headless run).</summary>
+    public double SimulatedSeconds { get; init; }
+
+    public int Launches { get; init; }
+
+    public int Merges { get; init; }
+
+    public long Score { get; init; }
+
+    public long BestScore { get; init; }
+
+    public int BallsOnBoard { get; init; }
+
+    /// <summary>The highest ball value seen on the board during the run.</summary>
+    public long HighestValue { get; init; }
+
+    /// <summary>The game flow's state at the end: Preparation, Start or End; "none" before a game scene was built.</summary>
+    public string GameState { get; init; } = "none";
+
+    public int GamesLost { get; init; }
+
+    public int Revives { get; init; }
+
+    public int Retries { get; init; }
+
+    /// <summary>Error lines logged during the run.</summary>
+    public int Errors { get; init; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Format);
+
+    /// <summary>Writes the report to <paramref name="path"/>, or to <paramref name="standardOutput"/> for "-".</summary>
+    public void WriteTo(string path, TextWriter standardOutput)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(standardOutput);
+        if (path == "-")
+        {
+            standardOutput.WriteLine(ToJson());
+            return;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, ToJson() + Environment.NewLine);
+    }
+}

@@ -1,0 +1,99 @@
+using Platform;
+using Tavrel;
+
+namespace Pellan.App.Running;
+
+/// <summary>
+/// Counts what happens in a run, for the end-of-run report: launches (the releases of a touch
+/// the game took for aiming), merges (one merge burst each), games lost, revives and retries, and the
+/// highest value seen on the board. It watches the game after every frame and adds its own
+/// listener to each new game's taps and pools; it changes nothing.
+/// </summary>
+internal sealed class RunStats
+{
+    private readonly Engine engine;
+    private readonly Action<TapData> onPressed;
+    private readonly Action<TapData> onReleased;
+    private readonly Action<GameObject> onSpawned;
+    private MainFlow? flow;
+    private Spawner? spawner;
+    private bool aiming;
+    private bool wasEnded;
+    private int lastReviveCounter;
+
+    public RunStats(Engine engine)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        onPressed = _ => aiming = flow?.isPressed == true;
+        onReleased = _ => CountLaunch();
+        onSpawned = CountMerge;
+        engine.FrameEnded += OnFrameEnded;
+    }
+
+    public int Launches { get; private set; }
+
+    public int Merges { get; private set; }
+
+    public int GamesLost { get; private set; }
+
+    public int Revives { get; private set; }
+
+    /// <summary>Game scenes loaded after the first: each is a retry or a restart.</summary>
+    public int Retries { get; private set; }
+
+    public long HighestValue { get; private set; }
+
+    /// <summary>The game flow of the game scene now loaded, or null before it is built.</summary>
+    public static MainFlow? CurrentFlow => GameController.Instance?.stage.Flow as MainFlow;
+
+    public void Detach() => engine.FrameEnded -= OnFrameEnded;
+
+    private void OnFrameEnded()
+    {
+        var current = CurrentFlow;
+        if (current is null || current.IsDestroyed) return;
+        if (!ReferenceEquals(current, flow)) Follow(current);
+        // The flow's pools exist from its creation; its spawner is the default one.
+        if (!ReferenceEquals(Spawner.Default, spawner) && Spawner.Default is { } defaultSpawner)
+        {
+            spawner = defaultSpawner;
+            spawner.AddSpawnListener(onSpawned);
+        }
+
+        bool ended = current.IsGameEnded;
+        if (ended && !wasEnded && current.resultController is { } result && result.canvas.Enabled) GamesLost++;
+        wasEnded = ended;
+        if (current.reviveCounter > lastReviveCounter) Revives += current.reviveCounter - lastReviveCounter;
+        lastReviveCounter = current.reviveCounter;
+        foreach (var ball in current.ballList)
+        {
+            if (ball.data.value > HighestValue) HighestValue = ball.data.value;
+        }
+    }
+
+    private void Follow(MainFlow current)
+    {
+        if (flow is not null) Retries++;
+        flow = current;
+        aiming = false;
+        wasEnded = current.IsGameEnded;
+        lastReviveCounter = current.reviveCounter;
+        // Added after the flow's own listeners, so they see what the flow made of the touch.
+        var tap = current.inputController?.Tap;
+        tap?.onPressed?.AddListener(onPressed);
+        tap?.onReleased?.AddListener(onReleased);
+    }
+
+    /// <summary>A release launches exactly when the flow took the press for aiming and lets go of it now.</summary>
+    private void CountLaunch()
+    {
+        if (aiming && flow?.isPressed == false) Launches++;
+        aiming = false;
+    }
+
+    private void CountMerge(GameObject spawned)
+    {
+        var id = spawned.GetComponent<Spawnable>()?.poolId;
+        if (id is Content.EffectTemplates.MergeFirst or Content.EffectTemplates.MergeChain or Content.EffectTemplates.FrenzyMerge) Merges++;
+    }
+}

@@ -1,0 +1,58 @@
+using Pellan.App.Cli;
+using Platform;
+using Platform.Raylib;
+
+namespace Pellan.App.Running;
+
+/// <summary>
+/// The game in a desktop window: the window, the renderer and the sound (or silence, said once
+/// in the log), the ball figures and the UI text in the game's font, the UI drawn over the
+/// arena, and a screenshot of the last frame when asked.
+/// </summary>
+internal static class WindowRunner
+{
+    public const string Title = "Pellan";
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit; null when no window could be opened.</summary>
+    public static RunReport? Run(GameOptions options, ulong seed, TextWriter standardError)
+    {
+        string fontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+        using var engine = new Engine(seed);
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(engine, new DesktopHostOptions
+            {
+                Title = Title,
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                FontPath = fontPath,
+                UiFontPath = fontPath,
+                UiTexts = StringTexts.Read(engine.Application.ContentPath),
+                FrameLimit = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            });
+        }
+        catch (DisplayUnavailableException e)
+        {
+            standardError.WriteLine(e.Message);
+            return null;
+        }
+
+        using (host)
+        using (FontTextRasterizer.Install(fontPath))
+        {
+            var session = GameSession.Start(engine, options, seed);
+            try
+            {
+                host.Run();
+                if (options.ScreenshotPath is { } shot && File.Exists(shot)) Log.Info($"Screenshot written to {shot}");
+                return session.Report();
+            }
+            finally
+            {
+                session.Dispose();
+            }
+        }
+    }
+}
