@@ -7,7 +7,7 @@ namespace RenderDemo;
 /// <summary>
 /// The demo's UI over the arena, laid out at the portrait reference size (1080 x 1920): score
 /// and best at the top, the next ball (a render texture) on the left, a radial timer on the
-/// right, the free-ball meter, and a row of three power-up buttons with icons and count
+/// right, the free-ball meter, a frenzy gauge on the right edge, and a row of three power-up buttons with icons and count
 /// badges at the bottom. Tapping a button spends one; at none it turns grey and shows a "+".
 /// </summary>
 internal static class DemoHud
@@ -27,6 +27,7 @@ internal static class DemoHud
         NextBall(root, nextBall);
         Timer(root);
         FreeBallMeter(root);
+        FrenzyGauge(root);
         PowerUpRow(root);
         return canvas;
     }
@@ -68,6 +69,18 @@ internal static class DemoHud
         fill.FillAmount = 0.5f;
         var label = UIBuilder.CreateText("Meter Label", bar.Transform, "FREE BALL 5/10", 34f, Color.White);
         label.RectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0f, 52f), new Vector2(620f, 50f));
+    }
+
+    private static void FrenzyGauge(Transform root)
+    {
+        var gauge = UIBuilder.CreateImage("Frenzy Gauge", root, Shadow);
+        gauge.CornerRadius = 24f;
+        gauge.RectTransform.PlaceAt(new Vector2(1f, 0.5f), new Vector2(-36f, 60f), new Vector2(48f, 560f));
+        var heat = UIBuilder.CreateImage("Frenzy Heat", gauge.Transform, Color.White, DemoIcons.Heat());
+        heat.RectTransform.OffsetMin = new Vector2(8f, 8f);
+        heat.RectTransform.OffsetMax = new Vector2(-8f, -8f);
+        heat.FillMethod = ImageFillMethod.Vertical;
+        heat.FillAmount = 0.7f;
     }
 
     private static void PowerUpRow(Transform root)

@@ -4,8 +4,8 @@ using Platform;
 namespace RenderDemo;
 
 /// <summary>
-/// Pictures for the demo's buttons, painted at start-up: a bomb, a lightning bolt, a magnet and
-/// a ring for the radial meter. Each pixel is the average of 4 x 4 samples of the shape, so
+/// Pictures for the demo's buttons, painted at start-up: a bomb, a lightning bolt, a magnet, a
+/// ring for the radial meter and a gradient for the frenzy gauge. Each pixel is the average of 4 x 4 samples of the shape, so
 /// the edges come out smooth. Shapes are in a unit square, y up.
 /// </summary>
 internal static class DemoIcons
@@ -41,6 +41,10 @@ internal static class DemoIcons
     /// <summary>A white ring (a quarter of the radius thick), tinted by the image colour.</summary>
     public static Texture2D Ring(int size = 256) => Paint("Ring", size, p =>
         Vector2.Distance(p, new Vector2(0.5f)) is >= 0.37f and <= 0.5f ? Color.White : null);
+
+    /// <summary>Red at the bottom to yellow at the top: a partial vertical fill must show only its lower part.</summary>
+    public static Texture2D Heat(int height = 128) => Paint("Heat", height, p =>
+        Color.Lerp(new Color(0.95f, 0.2f, 0.3f), new Color(1f, 0.92f, 0.3f), p.Y));
 
     private static Texture2D Paint(string name, int size, Func<Vector2, Color?> shape)
     {

@@ -27,4 +27,28 @@ internal static class FontFiles
         }
         return collection;
     }
+
+    /// <summary>
+    /// A copy whose full-Unicode character tables (format 12) are relabelled as the obsolete ISO
+    /// platform, which no reader takes: the basic-plane table (format 4) is read instead.
+    /// </summary>
+    public static byte[] WithBasicPlaneTableOnly(byte[] font)
+    {
+        var copy = (byte[])font.Clone();
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(4));
+        int cmap = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            var record = copy.AsSpan(12 + i * 16);
+            if (BinaryPrimitives.ReadUInt32BigEndian(record) == 0x636D6170) cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]); // "cmap"
+        }
+        int subtables = BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(cmap + 2));
+        for (int i = 0; i < subtables; i++)
+        {
+            var record = copy.AsSpan(cmap + 4 + i * 8);
+            int offset = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(record[4..]);
+            if (BinaryPrimitives.ReadUInt16BigEndian(copy.AsSpan(offset)) == 12) BinaryPrimitives.WriteUInt16BigEndian(record, 2);
+        }
+        return copy;
+    }
 }

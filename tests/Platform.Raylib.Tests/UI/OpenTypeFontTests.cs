@@ -5,16 +5,31 @@ namespace Platform.Raylib.Tests.UI;
 public class OpenTypeFontTests
 {
     // Latin, Cyrillic, punctuation, a space, and characters the game's font lacks (Chinese, an emoji).
-    private static readonly int[] Sample = { 'A', 'W', 'i', '1', ' ', '%', 'é', 'Ж', 'я', '—', '…', '你', 'ア', '한', 0x1F600 };
+    private static readonly int[] Sample = "Jackdaws love my big sphinx of quartz 0123456789 %é— Съешь же ещё…你ア한"
+        .EnumerateRunes().Select(r => r.Value).Append(0x1F600).Distinct().ToArray();
+
+    public enum Variant
+    {
+        AsShipped,
+        InCollection,
+        BasicPlaneTableOnly,
+    }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public unsafe void Coverage_and_advances_agree_with_raylibs_rasteriser(bool asCollection)
+    [InlineData(Variant.AsShipped)]
+    [InlineData(Variant.InCollection)]
+    [InlineData(Variant.BasicPlaneTableOnly)]
+    public unsafe void Coverage_and_advances_agree_with_raylibs_rasteriser(Variant variant)
     {
         var file = FontFiles.GameFont();
-        var font = OpenTypeFont.Parse(asCollection ? FontFiles.AsCollection(file) : file);
-        const int size = 53;
+        var font = OpenTypeFont.Parse(variant switch
+        {
+            Variant.InCollection => FontFiles.AsCollection(file),
+            Variant.BasicPlaneTableOnly => FontFiles.WithBasicPlaneTableOnly(file),
+            _ => file,
+        });
+        // Large, so glyphs of nearly the same width still differ in whole pixels.
+        const int size = 600;
         float scale = (float)size / (font.Ascender - font.Descender);
 
         GlyphInfo* glyphs;

@@ -1,0 +1,63 @@
+namespace Platform.Raylib.Tests.UI;
+
+public class FontMetricsTests
+{
+    private static RaylibFontMetrics Load(IEnumerable<string>? texts = null, IReadOnlyList<string>? fallbacks = null) =>
+        RaylibFontMetrics.Load(FontFiles.GameFontPath, texts, fallbacks ?? Array.Empty<string>());
+
+    [Theory]
+    [InlineData("a\u0001b", "ab")] // a control character takes no room
+    [InlineData("W\r", "W")]
+    [InlineData("x😀", "x□")] // a pair of surrogates is one character, one box
+    [InlineData("你好", "□□")]
+    public void Characters_are_measured_one_by_one_with_a_box_for_each_missing_one(string text, string sameAs)
+    {
+        var metrics = Load(new[] { "你好" });
+        float box = metrics.MeasureWidth("你", 100f, bold: true);
+
+        float expected = 0f;
+        foreach (char c in sameAs) expected += c == '□' ? box : metrics.MeasureWidth(c.ToString(), 100f, bold: true);
+        Assert.Equal(expected, metrics.MeasureWidth(text, 100f, bold: true), 3);
+        Assert.True(box > 0f);
+    }
+
+    [Fact]
+    public void Widths_scale_with_the_font_size_and_wrap_a_label_the_same_at_every_size()
+    {
+        var metrics = Load();
+        const string sentence = "Watch a short video to clear the balls";
+
+        Assert.Equal(2f * metrics.MeasureWidth(sentence, 30f, false), metrics.MeasureWidth(sentence, 60f, false), 3);
+        Assert.True(metrics.MeasureWidth("WWW", 40f, false) > metrics.MeasureWidth("iii", 40f, false));
+        Assert.Equal(2f * metrics.LineHeight(25f), metrics.LineHeight(50f), 4);
+    }
+
+    [Fact]
+    public void Unreadable_or_absent_fallback_fonts_are_passed_over_and_the_missing_characters_counted()
+    {
+        string junk = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(junk, new byte[64]);
+        try
+        {
+            var metrics = Load(new[] { "继续吗" }, new[] { "/no/such/font.ttc", junk });
+
+            Assert.Equal(3, metrics.MissingCount);
+            Assert.Equal(3f * metrics.MeasureWidth("继", 20f, false), metrics.MeasureWidth("继续吗", 20f, false), 3);
+        }
+        finally
+        {
+            File.Delete(junk);
+        }
+    }
+
+    [Fact]
+    public void A_fallback_font_is_taken_only_for_characters_the_game_font_lacks()
+    {
+        string fallback = FontFiles.GameFontPath;
+        var metrics = Load(new[] { "Ж继" }, new[] { fallback });
+
+        // The game's own font has Ж, so nothing is wanted from the fallback for it; 继 is in neither.
+        Assert.Null(metrics.Fallback);
+        Assert.Equal(1, metrics.MissingCount);
+    }
+}
