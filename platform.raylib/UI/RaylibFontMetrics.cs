@@ -7,7 +7,8 @@ namespace Platform.Raylib;
 /// character it has, a fallback font of the machine for the rest of the glyph set (CJK), and
 /// a box for anything else. Widths add up each glyph's exact advance from the font files, the
 /// same advances the drawer moves its pen by, so wrapping and auto-size match the picture.
-/// Reads font files only: no window is needed. Font sizes are em sizes in pixels.
+/// Reads font files only: no window is needed. Font sizes are em sizes in pixels. There is
+/// one weight (the game's font is bold), so a label's bold flag changes nothing.
 /// </summary>
 public sealed class RaylibFontMetrics : IFontMetrics
 {

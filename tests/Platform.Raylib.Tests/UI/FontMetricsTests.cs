@@ -51,12 +51,11 @@ public class FontMetricsTests
     }
 
     [Fact]
-    public void A_fallback_font_is_taken_only_for_characters_the_game_font_lacks()
+    public void A_fallback_font_with_none_of_the_lacking_characters_is_not_used()
     {
-        string fallback = FontFiles.GameFontPath;
-        var metrics = Load(new[] { "Ж继" }, new[] { fallback });
+        // The candidate has Ж, but so has the game's font; 继, the one character lacking, is in neither.
+        var metrics = Load(new[] { "Ж继" }, new[] { FontFiles.GameFontPath });
 
-        // The game's own font has Ж, so nothing is wanted from the fallback for it; 继 is in neither.
         Assert.Null(metrics.Fallback);
         Assert.Equal(1, metrics.MissingCount);
     }
