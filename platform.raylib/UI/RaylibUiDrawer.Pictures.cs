@@ -9,8 +9,6 @@ namespace Platform.Raylib;
 // Images and raw images: which part of which picture goes where.
 public sealed partial class RaylibUiDrawer
 {
-    private static readonly Rect WholePicture = new(0f, 0f, 1f, 1f);
-
     private void DrawImage(Image image, in UIDrawItem item, float screenHeight)
     {
         var color = RaylibConvert.ToRaylib(item.Color);

@@ -42,6 +42,7 @@ public sealed partial class RaylibUiDrawer
             Fringe(innerOutline[i], innerOutline[next], outerOutline[i], outerOutline[next], color, clear, screenHeight);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A pie slice of the picture (or of the solid, possibly rounded, rectangle) as a fan of triangles.</summary>

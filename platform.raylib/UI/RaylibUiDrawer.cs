@@ -10,8 +10,8 @@ namespace Platform.Raylib;
 /// rectangles, horizontal, vertical and radial fills), raw images (textures and render
 /// textures) and text (with <see cref="RaylibFontMetrics"/>' fonts, laid out by the label's
 /// own layout) are drawn; other graphics are skipped. Colours come with the button tint and the
-/// canvas groups' alpha already in. Reuses its lists and buffers: a frame allocates nothing.
-/// Needs an open window.
+/// canvas groups' alpha already in. Reuses its lists and buffers: a frame allocates nothing
+/// once each text size in use has had its glyphs rasterised. Needs an open window.
 /// </summary>
 public sealed partial class RaylibUiDrawer : IOverlayDrawer, IDisposable
 {
