@@ -41,19 +41,30 @@ internal sealed class GameSession : IDisposable
     public AutoplayBot? Bot { get; }
 
     /// <summary>
+    /// Chooses the data directory (--data-dir, else the shell's own choice) and opens the log file
+    /// in it. Runners call it first, so that every line of the run reaches the file.
+    /// </summary>
+    public static string OpenDataDirectory(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataLocations.DataDirectoryOption = options.DataDirectory;
+        string dataDirectory = ShellDataDirectory();
+        Directory.CreateDirectory(dataDirectory);
+        Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        return dataDirectory;
+    }
+
+    /// <summary>
     /// Sets the run up on <paramref name="engine"/> (made with <paramref name="seed"/>) and loads the
     /// main scene. Ball figures are drawn with the current <see cref="ITextRasterizer"/>.
     /// </summary>
-    public static GameSession Start(Engine engine, GameOptions options, ulong seed)
+    public static GameSession Start(Engine engine, GameOptions options, ulong seed, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         engine.MakeCurrent();
-        DataLocations.DataDirectoryOption = options.DataDirectory;
-        string dataDirectory = ShellDataDirectory();
         engine.Application.PersistentDataPath = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
-        Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
         Log.Info($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
 
         KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory));
@@ -98,6 +109,12 @@ internal sealed class GameSession : IDisposable
         Engine.NotifyApplicationPause(true);
         Engine.Dispose();
         Log.Info("Pellan closed");
+        CloseDataDirectory();
+    }
+
+    /// <summary>Closes the log file and forgets the chosen data directory, as at process start.</summary>
+    public static void CloseDataDirectory()
+    {
         Log.CloseFile();
         DataLocations.DataDirectoryOption = null;
     }

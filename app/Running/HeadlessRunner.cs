@@ -11,10 +11,11 @@ internal static class HeadlessRunner
     /// <summary>Runs until the frame limit (or until the game quits) and returns the report of the run.</summary>
     public static RunReport Run(GameOptions options, ulong seed)
     {
+        string dataDirectory = GameSession.OpenDataDirectory(options);
         using var host = new HeadlessHost(FramesPerSecond, seed);
         host.Engine.Screen.Width = options.WindowWidth;
         host.Engine.Screen.Height = options.WindowHeight;
-        var session = GameSession.Start(host.Engine, options, seed);
+        var session = GameSession.Start(host.Engine, options, seed, dataDirectory);
         RunReport report;
         try
         {

@@ -17,6 +17,7 @@ internal static class WindowRunner
     public static RunReport? Run(GameOptions options, ulong seed, TextWriter standardError)
     {
         string fontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+        string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
         DesktopHost host;
         try
@@ -36,17 +37,17 @@ internal static class WindowRunner
         catch (DisplayUnavailableException e)
         {
             standardError.WriteLine(e.Message);
+            GameSession.CloseDataDirectory();
             return null;
         }
 
         using (host)
         using (FontTextRasterizer.Install(fontPath))
         {
-            var session = GameSession.Start(engine, options, seed);
+            var session = GameSession.Start(engine, options, seed, dataDirectory);
             try
             {
                 host.Run();
-                if (options.ScreenshotPath is { } shot && File.Exists(shot)) Log.Info($"Screenshot written to {shot}");
                 return session.Report();
             }
             finally

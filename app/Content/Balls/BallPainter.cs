@@ -5,10 +5,11 @@ namespace Pellan.App.Content;
 
 /// <summary>
 /// Paints the picture wrapped around a ball: a colour, a little lighter towards the top, and a
-/// label in big figures with a dark outline printed six times, on the front, back, sides, top
-/// and bottom like the faces of a die. However a ball has rolled, one label faces the camera
-/// within about 55°. The picture uses the sphere mesh's mapping: u = 0.5 faces -z, v = 0 is the
-/// top.
+/// label in big figures with a dark outline printed six times, like the faces of a die. However
+/// a ball has rolled, one label faces the camera within about 55°. The die is tipped back so that
+/// an unturned ball (the one waiting at the launch point) shows its front label straight to the
+/// camera above and behind it. The picture uses the sphere mesh's mapping: u = 0.5 faces -z,
+/// v = 0 is the top.
 /// </summary>
 internal sealed class BallPainter
 {
@@ -21,13 +22,18 @@ internal sealed class BallPainter
     private const int OutlineRadius = 7;
 
     /// <summary>Height of a label on its face, in ball radii (a face spans -1 to 1 before it meets the next).</summary>
-    private const float LabelHeight = 0.78f;
+    private const float LabelHeight = 0.72f;
 
     /// <summary>Widest a label may be on its face, in ball radii; longer labels are drawn smaller.</summary>
-    private const float LabelMaxWidth = 1.5f;
+    private const float LabelMaxWidth = 1.25f;
 
-    // The six faces: the normal each label sits on, and the label's right and up on it, chosen so
-    // that it reads unmirrored when seen from outside (right = up x -normal).
+    /// <summary>How far the die is tipped back about x: its front face looks this many degrees above the horizon.</summary>
+    public const float FrontElevation = 60f;
+
+    private static readonly Quaternion Untip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -FrontElevation * MathF.PI / 180f);
+
+    // The six faces of the untipped die: the normal each label sits on, and the label's right and
+    // up on it, chosen so that it reads unmirrored when seen from outside (right = up x -normal).
     private static readonly (Vector3 Normal, Vector3 Right, Vector3 Up)[] Faces =
     [
         (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
@@ -78,9 +84,10 @@ internal sealed class BallPainter
 
     private static Color Ink(LabelMask mask, Vector3 direction, Color shade, Color outline, Color ink)
     {
-        var face = Faces[DominantFace(direction)];
+        var onDie = Vector3.Transform(direction, Untip);
+        var face = Faces[DominantFace(onDie)];
         // Onto the face's tangent plane: the label keeps its shape where it is seen head-on.
-        var onPlane = direction / Vector3.Dot(direction, face.Normal);
+        var onPlane = onDie / Vector3.Dot(onDie, face.Normal);
         float x = Vector3.Dot(onPlane, face.Right);
         float y = Vector3.Dot(onPlane, face.Up);
         float unitsPerPixel = MathF.Max(LabelHeight / mask.InkHeight, LabelMaxWidth / mask.InkWidth);

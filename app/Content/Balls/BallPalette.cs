@@ -11,26 +11,26 @@ internal static class BallPalette
 {
     public static readonly Color[] Steps =
     [
-        new(0.99f, 0.80f, 0.30f), // 2 yellow
-        new(1.00f, 0.60f, 0.30f), // 4 orange
-        new(0.96f, 0.40f, 0.42f), // 8 coral
-        new(0.94f, 0.42f, 0.66f), // 16 pink
-        new(0.70f, 0.46f, 0.93f), // 32 violet
-        new(0.42f, 0.52f, 0.97f), // 64 blue
-        new(0.26f, 0.70f, 0.97f), // 128 sky
-        new(0.20f, 0.78f, 0.72f), // 256 teal
+        new(0.99f, 0.82f, 0.25f), // 2 yellow
+        new(1.00f, 0.52f, 0.20f), // 4 orange
+        new(0.95f, 0.32f, 0.35f), // 8 coral
+        new(0.92f, 0.45f, 0.78f), // 16 pink
+        new(0.65f, 0.45f, 0.95f), // 32 violet
+        new(0.36f, 0.50f, 0.97f), // 64 blue
+        new(0.24f, 0.74f, 0.96f), // 128 sky
+        new(0.18f, 0.78f, 0.66f), // 256 teal
         new(0.42f, 0.82f, 0.40f), // 512 green
         new(0.72f, 0.85f, 0.28f), // 1024 lime
         new(0.96f, 0.66f, 0.16f), // 2048 amber
         new(0.86f, 0.28f, 0.34f), // 4096 crimson
         new(0.84f, 0.30f, 0.72f), // 8192 magenta
         new(0.46f, 0.36f, 0.88f), // 16K indigo
-        new(0.20f, 0.42f, 0.86f), // 32K cobalt
-        new(0.16f, 0.72f, 0.86f), // 65K cyan
+        new(0.16f, 0.46f, 0.80f), // 32K cobalt
+        new(0.14f, 0.80f, 0.90f), // 65K cyan
         new(0.14f, 0.66f, 0.46f), // 131K emerald
         new(0.56f, 0.68f, 0.20f), // 262K olive
         new(0.90f, 0.76f, 0.12f), // 524K gold
-        new(0.98f, 0.50f, 0.12f), // 1M tangerine
+        new(1.00f, 0.46f, 0.10f), // 1M tangerine
         new(0.76f, 0.14f, 0.30f), // 2M ruby
         new(0.62f, 0.24f, 0.62f), // 4M plum
         new(0.22f, 0.26f, 0.64f), // 8M navy

@@ -4,13 +4,14 @@ namespace Pellan.App.Content;
 
 /// <summary>
 /// The starting layouts of a fresh board: a handful of low values spread over the far half of
-/// the arena, resting on the floor, tipped a little towards the camera so their figures read.
+/// the arena, resting on the floor, turned so their front figures face the camera, which sees
+/// the far half of the arena from about 30° above.
 /// Equal values stand well apart, so nothing merges before the first launch.
 /// </summary>
 internal static class BoardPresets
 {
-    /// <summary>Tilt of the preset balls towards the camera, in degrees about x.</summary>
-    private const float Tilt = 25f;
+    /// <summary>Turn of the preset balls about x, in degrees: their front label looks 60° up, the camera is about 30° up.</summary>
+    private const float Tilt = -30f;
 
     public static BallOnStagePreset Create() => new()
     {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pellan.App.Content;
+using Platform;
+
+namespace Pellan.App.Tests.Content;
+
+/// <summary>
+/// The ball pictures: one entry per value step from 2 to 2^31, each its own colour, each showing
+/// its number on the face that looks at the camera, the numbers kept inside their faces; the
+/// special balls look unlike every numbered one.
+/// </summary>
+public sealed class BallLooksTests
+{
+    private static readonly BallLooks Looks = BallLooks.For(BitmapTextRasterizer.Instance);
+
+    /// <summary>The texture pixel the sphere mesh maps to a direction from the ball's centre.</summary>
+    private static (int X, int Y) PixelOf(Vector3 direction)
+    {
+        direction = Vector3.Normalize(direction);
+        float longitude = MathF.Atan2(direction.X, -direction.Z);
+        float latitude = MathF.Asin(direction.Y);
+        int x = (int)((longitude / (2f * MathF.PI) + 0.5f) * BallPainter.Width) % BallPainter.Width;
+        int y = Math.Clamp((int)((0.5f - latitude / MathF.PI) * BallPainter.Height), 0, BallPainter.Height - 1);
+        return (x, y);
+    }
+
+    /// <summary>A direction given on the die before it is tipped back towards the camera.</summary>
+    private static Vector3 OnTippedDie(Vector3 direction) =>
+        Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitX, BallPainter.FrontElevation * MathF.PI / 180f));
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+
+    /// <summary>Pixels within a square around a pixel that are far from the ball's own colour: the label's ink and outline.</summary>
+    private static int InkAround(Texture2D picture, (int X, int Y) centre, Color ball, int half)
+    {
+        int ink = 0;
+        for (int y = Math.Max(0, centre.Y - half); y <= Math.Min(picture.Height - 1, centre.Y + half); y++)
+        {
+            for (int dx = -half; dx <= half; dx++)
+            {
+                int x = ((centre.X + dx) % picture.Width + picture.Width) % picture.Width;
+                if (Distance(picture.GetPixel(x, y), ball) > 0.45f) ink++;
+            }
+        }
+        return ink;
+    }
+
+    [Fact]
+    public void Every_value_step_from_2_to_2_to_the_31_has_its_own_colour_and_rim()
+    {
+        var data = Looks.ColorData.data;
+        Assert.Equal(31, data.Length);
+        for (int i = 0; i < data.Length; i++)
+        {
+            for (int j = i + 1; j < data.Length; j++) Assert.True(Distance(data[i].color, data[j].color) > 0.1f, $"steps {i} and {j} look alike");
+            // A merge turns a ball into the next step: the two must differ at a glance.
+            if (i + 1 < data.Length) Assert.True(Distance(data[i].color, data[i + 1].color) > 0.3f, $"steps {i} and {i + 1} are too close");
+            Assert.True(data[i].fresnelColor.r + data[i].fresnelColor.g + data[i].fresnelColor.b > data[i].color.r + data[i].color.g + data[i].color.b);
+            Assert.Equal((BallPainter.Width, BallPainter.Height), (data[i].texture.Width, data[i].texture.Height));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(13)]
+    [InlineData(30)]
+    public void A_step_shows_its_number_on_the_face_towards_the_camera_and_nothing_between_the_faces(int step)
+    {
+        var entry = Looks.ColorData.data[step];
+        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
+        Assert.True(InkAround(entry.texture, front, entry.color, 24) > 200, "no figures on the front face");
+        foreach (var face in new[] { Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ })
+        {
+            Assert.True(InkAround(entry.texture, PixelOf(OnTippedDie(face)), entry.color, 24) > 100, $"no figures on the face towards {face}");
+        }
+        // Where three faces meet, the plain ball shows: the labels keep inside their faces.
+        foreach (var corner in new[] { new Vector3(1f, 1f, -1f), new Vector3(-1f, -1f, 1f), new Vector3(1f, -1f, 1f) })
+        {
+            Assert.Equal(0, InkAround(entry.texture, PixelOf(OnTippedDie(corner)), entry.color, 3));
+        }
+    }
+
+    [Fact]
+    public void Neighbouring_numbers_draw_different_figures()
+    {
+        var data = Looks.ColorData.data;
+        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
+        for (int i = 0; i + 1 < data.Length; i++)
+        {
+            // The ink of each, as a pattern around the face centre.
+            bool[] Pattern(BallColorData.Data entry)
+            {
+                var pattern = new List<bool>();
+                for (int y = front.Y - 30; y <= front.Y + 30; y += 3)
+                {
+                    for (int x = front.X - 50; x <= front.X + 50; x += 3) pattern.Add(Distance(entry.texture.GetPixel(x, y), entry.color) > 0.45f);
+                }
+                return pattern.ToArray();
+            }
+            Assert.NotEqual(Pattern(data[i]), Pattern(data[i + 1]));
+        }
+    }
+
+    [Fact]
+    public void The_rainbow_and_power_up_balls_look_unlike_each_other_and_every_numbered_ball()
+    {
+        var specials = new[] { Looks.Rainbow, Looks.Bomb, Looks.Lightning, Looks.Magnet };
+        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
+        var samples = specials.Select(t => t.GetPixel(front.X + 40, front.Y)).ToList();
+        for (int i = 0; i < specials.Length; i++)
+        {
+            for (int j = i + 1; j < specials.Length; j++) Assert.False(specials[i].Pixels.AsSpan().SequenceEqual(specials[j].Pixels));
+            Assert.DoesNotContain(Looks.ColorData.data, entry => entry.texture.Pixels.AsSpan().SequenceEqual(specials[i].Pixels));
+        }
+        Assert.Equal(samples.Count, samples.Distinct().Count());
+    }
+}

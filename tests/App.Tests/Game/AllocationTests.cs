@@ -1,0 +1,166 @@
+using System.Numerics;
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform;
+using Xunit.Abstractions;
+
+namespace Pellan.App.Tests.Game;
+
+/// <summary>
+/// Steady play allocates nothing per frame beyond what Jitter allocates on its own. The real game
+/// is played by the autoplay bot for a minute, then 600 frames are measured one by one: what each
+/// frame allocates, less what Jitter allocates inside its steps (read from the world's own pre-
+/// and post-step events). Frames with an event of their own (a checkpoint save at each launch,
+/// a merge, the start of an aim, the result screen) are counted apart and printed; every other
+/// frame must allocate nothing, bar the one-time growth of a list. A bare Jitter world with the
+/// same bodies, stepped as often, is measured beside it.
+/// </summary>
+public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private const int WarmUpFrames = 3600;
+    private const int MeasuredFrames = 600;
+
+    private readonly TempDirectory data = new();
+
+    public void Dispose() => data.Dispose();
+
+    /// <summary>Adds up what a Jitter world allocates between the start and the end of each of its steps.</summary>
+    private sealed class JitterStepMeter
+    {
+        private long stepStart;
+
+        public JitterStepMeter(World world)
+        {
+            world.PreStep += _ => stepStart = GC.GetAllocatedBytesForCurrentThread();
+            world.PostStep += _ => Bytes += GC.GetAllocatedBytesForCurrentThread() - stepStart;
+        }
+
+        public long Bytes { get; private set; }
+    }
+
+    /// <summary>What the frames of one kind allocated beyond Jitter.</summary>
+    private sealed class Tally
+    {
+        public long Bytes;
+        public int Frames;
+
+        public void Add(long bytes)
+        {
+            Bytes += bytes;
+            Frames++;
+        }
+
+        public override string ToString() => $"{Bytes} B over {Frames} frames ({(Frames == 0 ? 0 : Bytes / Frames)} B each)";
+    }
+
+    [Fact]
+    public void Steady_autoplay_allocates_nothing_per_frame_beyond_jitter_between_its_events()
+    {
+        using var game = new HeadlessGame(data.Path, seed: 3, autoplay: true);
+        game.Steps(WarmUpFrames);
+        var meter = new JitterStepMeter(JitterWorldOf(game.Host.Engine));
+        var stats = game.Session.Stats;
+        var bodies = game.Flow.ballList.Select(b => b.Transform.Position).ToArray();
+
+        Tally steady = new(), saves = new(), merges = new(), presses = new(), screens = new();
+        var growths = new List<long>();
+        long jitter = 0;
+        var time = game.Host.Engine.Time;
+        long stepsBefore = time.FixedStepCount;
+        long StepOne()
+        {
+            long jitterBefore = meter.Bytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Steps(1);
+            long inJitter = meter.Bytes - jitterBefore;
+            jitter += inJitter;
+            return GC.GetAllocatedBytesForCurrentThread() - before - inJitter;
+        }
+
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            // A lost game may be retried meanwhile: the frames without a playable game count with the screens.
+            var flow = game.FlowOrNull;
+            if (flow is null || !flow.IsGamePlayable)
+            {
+                screens.Add(StepOne());
+                continue;
+            }
+            bool launchedBefore = flow.launchedBall is not null;
+            bool pressedBefore = flow.isPressed;
+            int mergesBefore = stats.Merges;
+            long frame = StepOne();
+            // The next ball came, so the board was saved; a merge scored; a touch began aiming.
+            if (launchedBefore && flow.launchedBall is null) saves.Add(frame);
+            else if (stats.Merges != mergesBefore) merges.Add(frame);
+            else if (!pressedBefore && flow.isPressed) presses.Add(frame);
+            else if (!ReferenceEquals(flow, game.FlowOrNull) || !flow.IsGamePlayable) screens.Add(frame);
+            else
+            {
+                steady.Add(frame);
+                if (frame > 0) growths.Add(frame);
+            }
+        }
+        long steps = time.FixedStepCount - stepsBefore;
+        long bare = MeasureBareJitter(bodies, (int)steps);
+
+        output.WriteLine($"{MeasuredFrames} frames, {steps} physics steps, {bodies.Length} balls at the start. Jitter inside the game's steps: {jitter} B; " +
+                         $"a bare Jitter world with the same bodies, {steps} steps: {bare} B.");
+        output.WriteLine($"The game beyond Jitter: steady frames {steady}, of which {growths.Count} allocated ({string.Join(", ", growths)} B); " +
+                         $"frames saving the checkpoint {saves}; frames with merges {merges}; frames starting an aim {presses}; frames with the result screen, the advertisement or a reload {screens}.");
+        Assert.True(saves.Frames >= 3 && merges.Frames >= 3 && steady.Frames >= MeasuredFrames / 2, "too few launches, merges or steady frames were measured");
+        // A steady frame may grow a list once (the lose zone's walk list doubles to 8 balls: 88 B); anything more is a leak.
+        Assert.True(growths.Count <= 2 && growths.All(b => b <= 128), $"steady frames allocated: {string.Join(", ", growths)} B");
+    }
+
+    /// <summary>The engine keeps its Jitter world to itself; the test reads it to listen to its steps.</summary>
+    private static World JitterWorldOf(Engine engine)
+    {
+        var field = typeof(PhysicsWorld).GetField("jitter", BindingFlags.NonPublic | BindingFlags.Instance) ??
+                    throw new InvalidOperationException("The physics world no longer keeps its Jitter world in \"jitter\".");
+        return (World)field.GetValue(engine.Physics)!;
+    }
+
+    /// <summary>The arena's floor and walls and a resting ball at each place, in a Jitter world of the engine's settings, stepped <paramref name="steps"/> times after as many to settle.</summary>
+    private static long MeasureBareJitter(Vector3[] places, int steps)
+    {
+        using var world = new World
+        {
+            SubstepCount = PhysicsWorld.SubstepCount,
+            SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
+        };
+        StaticBox(world, new Vector3(0f, -0.5f, 9f), new Vector3(7.4f, 1f, 19f));
+        StaticBox(world, new Vector3(-3.45f, 20f, 9f), new Vector3(0.5f, 40f, 19f));
+        StaticBox(world, new Vector3(3.45f, 20f, 9f), new Vector3(0.5f, 40f, 19f));
+        StaticBox(world, new Vector3(0f, 20f, -0.25f), new Vector3(6.4f, 40f, 0.5f));
+        StaticBox(world, new Vector3(0f, 20f, 18.25f), new Vector3(6.4f, 40f, 0.5f));
+        var balls = new RigidBody[places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var ball = world.CreateRigidBody();
+            ball.AddShape(new SphereShape(0.63f));
+            ball.SetMassInertia(1f);
+            ball.Position = new JVector(places[i].X, places[i].Y, places[i].Z);
+            ball.Damping = (Global.StateBallInArenaDrag * 0.02f, Global.StateBallInArenaAngularDrag * 0.02f);
+            ball.DeactivationThreshold = (PhysicsWorld.SleepSpeed, PhysicsWorld.SleepSpeed);
+            ball.Friction = PhysicsMaterial.DefaultFriction;
+            ball.Restitution = PhysicsMaterial.DefaultBounciness;
+            balls[i] = ball;
+        }
+        for (int i = 0; i < steps; i++) world.Step(0.02f, multiThread: false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++) world.Step(0.02f, multiThread: false);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static void StaticBox(World world, Vector3 center, Vector3 size)
+    {
+        var box = world.CreateRigidBody();
+        box.AddShape(new BoxShape(size.X, size.Y, size.Z));
+        box.Position = new JVector(center.X, center.Y, center.Z);
+        box.MotionType = MotionType.Static;
+    }
+}
