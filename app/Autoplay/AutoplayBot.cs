@@ -7,7 +7,8 @@ namespace Pellan.App.Autoplay;
 /// Plays the game through the pointer, as a person would: it presses on the screen, drags
 /// sideways over a few held frames and lets go, then waits until the next ball waits. It aims at
 /// a board ball of the waiting value when one is in reach, else anywhere. At the end of a game it
-/// takes the revive once, then "no thanks" or "play again", and closes the alert that says no
+/// reads the result for a second or two, takes the revive once, then "no thanks" or "play again",
+/// and closes the alert that says no
 /// advertisement is ready. It acts after each frame, so its pointer events reach the next one,
 /// and draws from a random source of its own, so the game's own draws are left as they are.
 /// </summary>
@@ -16,6 +17,10 @@ internal sealed class AutoplayBot
     private const int HoldFrames = 4;
     private const int ShortestPause = 6;
     private const int LongestPause = 24;
+
+    /// <summary>How long the bot looks at a result screen before it chooses, in frames.</summary>
+    private const int ShortestRead = 60;
+    private const int LongestRead = 120;
 
     /// <summary>Widest aim the bot takes, a little inside the game's 45°.</summary>
     private const float MaximumAim = 44f;
@@ -36,6 +41,7 @@ internal sealed class AutoplayBot
     private float dragPixels;
     private MainFlow? flow;
     private bool reviveTried;
+    private bool resultRead;
 
     public AutoplayBot(Engine engine, ulong seed)
     {
@@ -73,8 +79,13 @@ internal sealed class AutoplayBot
             flow = current;
             reviveTried = false;
         }
-        if (current.IsGameEnded) AnswerResult(current);
-        else if (current.IsGamePlayable && current.ballToLaunch is not null && current.launchedBall is null) StartAim(current);
+        if (current.IsGameEnded)
+        {
+            AnswerResult(current);
+            return;
+        }
+        resultRead = false;
+        if (current.IsGamePlayable && current.ballToLaunch is not null && current.launchedBall is null) StartAim(current);
     }
 
     private void StartAim(MainFlow current)
@@ -128,30 +139,43 @@ internal sealed class AutoplayBot
         if (current.resultController is not { } result || !result.canvas.Enabled) return;
         if (Scenes.FindObjectOfType<AlertDialog>() is { } alert && alert.canvas.Enabled)
         {
-            TryTap(alert.button);
+            if (CanTap(alert.button, out var ok)) Press(ok);
             return;
         }
         if (Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true }) return;
-        if (!reviveTried && TryTap(result.buttonContinue))
+
+        var choice = !reviveTried && CanTap(result.buttonContinue, out var at) ? result.buttonContinue
+            : CanTap(result.buttonPlayAgain, out at) ? result.buttonPlayAgain
+            : CanTap(result.buttonNoThanks, out at) ? result.buttonNoThanks
+            : null;
+        if (choice is null) return;
+        if (!resultRead)
         {
-            reviveTried = true;
+            // A person reads the score before choosing.
+            resultRead = true;
+            pause = random.Range(ShortestRead, LongestRead + 1);
             return;
         }
-        if (TryTap(result.buttonPlayAgain)) return;
-        TryTap(result.buttonNoThanks);
+        if (choice == result.buttonContinue) reviveTried = true;
+        Press(at);
     }
 
-    /// <summary>Presses <paramref name="button"/> (released on the next frame) when it is shown in full and nothing covers it.</summary>
-    private bool TryTap(Button button)
+    /// <summary>Whether <paramref name="button"/> is shown in full with nothing over it, and where to press it.</summary>
+    private static bool CanTap(Button button, out Vector2 at)
     {
+        at = default;
         if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable() || button.Transform.LocalScale.X < 0.99f) return false;
-        var centre = button.GetComponent<RectTransform>()?.WorldRect.Center;
-        if (centre is not { } at || EventSystem.Current is not { } events) return false;
-        if (!events.TryRaycast(at, out var hit) || !hit.GameObject.Transform.IsChildOf(button.Transform)) return false;
+        if (button.GetComponent<RectTransform>() is not { } rect || EventSystem.Current is not { } events) return false;
+        at = rect.WorldRect.Center;
+        return events.TryRaycast(at, out var hit) && hit.GameObject.Transform.IsChildOf(button.Transform);
+    }
+
+    /// <summary>Presses at <paramref name="at"/>; the release follows on the next frame.</summary>
+    private void Press(Vector2 at)
+    {
         pressedAt = at;
         Send(PointerPhase.Down, at);
         phase = Phase.Tapping;
-        return true;
     }
 
     private void Rest()

@@ -26,6 +26,13 @@ internal static class ArenaLayout
     /// <summary>The wall behind the launch point is drawn low so it hides nothing of the waiting ball.</summary>
     public const float NearWallVisibleHeight = 0.4f;
 
+    /// <summary>
+    /// Where the wall behind the launch point begins: just behind the waiting ball, whose back
+    /// reaches z = -0.13. A wall through the ball would touch it from the start, so a launched
+    /// ball would count as having hit a wall and lose its trail at once.
+    /// </summary>
+    public const float NearWallFace = -0.2f;
+
     public static readonly Vector3 LaunchPoint = new(0f, BallTemplates.RestingHeight, 0.5f);
 
     public const float LoseZoneNear = 1f;
@@ -34,9 +41,15 @@ internal static class ArenaLayout
     /// <summary>How high the lose zone's trigger reaches: over a resting ball, under a hopping one.</summary>
     public const float LoseZoneHeight = 1.6f;
 
-    public static readonly Vector3 CameraPosition = new(0f, 11f, -5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 8f);
+    /// <summary>
+    /// The camera behind and above the launch point. It frames the arena between the score at
+    /// the top of the screen and the power-up row at the bottom, with the waiting ball just above
+    /// the row (its centre about three quarters down a portrait screen).
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0f, 11.5f, -5.5f);
+
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 7f);
 
     /// <summary>Vertical field of view of the portrait camera, in degrees.</summary>
-    public const float CameraFieldOfView = 60f;
+    public const float CameraFieldOfView = 66f;
 }

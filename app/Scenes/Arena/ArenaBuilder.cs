@@ -17,22 +17,25 @@ internal static class ArenaBuilder
         ArgumentNullException.ThrowIfNull(parent);
         const float half = ArenaLayout.HalfWidth, length = ArenaLayout.Length, thick = ArenaLayout.WallThickness;
         float outerWidth = 2f * (half + thick);
-        float outerLength = length + 2f * thick;
+        // From behind the near wall to behind the far wall.
+        float nearEnd = ArenaLayout.NearWallFace - thick;
+        float outerLength = length + thick - nearEnd;
+        float middle = (nearEnd + length + thick) / 2f;
 
         var floorMaterial = new Material(ShaderKind.Lit, "Floor") { Color = new Color(0.8f, 0.82f, 0.95f), MainTexture = FloorTiles(outerWidth, outerLength) };
         floorMaterial.SetFloat(Shader.GlossId, 0.05f);
-        var floor = Part("Floor", parent, new Vector3(0f, -0.5f, length / 2f), new Vector3(outerWidth, 1f, outerLength));
+        var floor = Part("Floor", parent, new Vector3(0f, -0.5f, middle), new Vector3(outerWidth, 1f, outerLength));
         Picture(floor, PrimitiveMesh.Plane, new Vector3(0f, 0.5f, 0f), new Vector3(outerWidth, 1f, outerLength), floorMaterial);
 
         var wallMaterial = new Material(ShaderKind.Lit, "Wall") { Color = new Color(0.62f, 0.56f, 0.96f) };
         wallMaterial.SetColor(Shader.FresnelColorId, new Color(1f, 1f, 1f, 0.35f));
         wallMaterial.SetFloat(Shader.GlossId, 0.15f);
         float sideX = half + thick / 2f;
-        AddWall("Left Wall", parent, new Vector3(-sideX, 0f, length / 2f), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
-        AddWall("Right Wall", parent, new Vector3(sideX, 0f, length / 2f), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
+        AddWall("Left Wall", parent, new Vector3(-sideX, 0f, middle), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
+        AddWall("Right Wall", parent, new Vector3(sideX, 0f, middle), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
         AddWall("Far Wall", parent, new Vector3(0f, 0f, length + thick / 2f), new Vector3(2f * half, 0f, thick), ArenaLayout.WallHeight, wallMaterial);
-        AddWall("Near Wall", parent, new Vector3(0f, 0f, -thick / 2f), new Vector3(2f * half, 0f, thick), ArenaLayout.NearWallVisibleHeight, wallMaterial);
-        var lid = Part("Lid", parent, new Vector3(0f, ArenaLayout.EnclosureHeight + thick / 2f, length / 2f), new Vector3(outerWidth, thick, outerLength));
+        AddWall("Near Wall", parent, new Vector3(0f, 0f, ArenaLayout.NearWallFace - thick / 2f), new Vector3(2f * half, 0f, thick), ArenaLayout.NearWallVisibleHeight, wallMaterial);
+        var lid = Part("Lid", parent, new Vector3(0f, ArenaLayout.EnclosureHeight + thick / 2f, middle), new Vector3(outerWidth, thick, outerLength));
         lid.AddComponent<Wall>();
     }
 

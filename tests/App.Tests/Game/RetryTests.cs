@@ -19,9 +19,9 @@ public sealed class RetryTests : IDisposable
     public void Dispose() => data.Dispose();
 
     /// <summary>A game under way: the first ball launched and the next one waiting.</summary>
-    private static HeadlessGame StartedGame(string dataDirectory)
+    private static HeadlessGame StartedGame(string dataDirectory, AdsMode ads = AdsMode.Ready)
     {
-        var game = new HeadlessGame(dataDirectory, seed: 4);
+        var game = new HeadlessGame(dataDirectory, seed: 4, ads: ads);
         game.WaitUntilPlayable();
         game.Launch(0f);
         game.StepUntil(() => game.Flow.launchedBall is null, 120);
@@ -97,5 +97,37 @@ public sealed class RetryTests : IDisposable
         AssertFreshPresetBoard(next);
         Assert.Equal((2, 1, 1), (game.Session.Stats.GamesLost, game.Session.Stats.Revives, game.Session.Stats.Retries));
         Assert.Empty(game.WarningsAndErrors);
+    }
+
+    [Theory]
+    [InlineData(AdsMode.Unavailable)]
+    [InlineData(AdsMode.Cancel)]
+    public void Without_a_reward_the_game_stays_over_and_no_thanks_starts_a_new_one(AdsMode ads)
+    {
+        using var game = StartedGame(data.Path, ads);
+        var flow = game.Flow;
+        LoseTheGame(game);
+
+        game.Tap(flow.resultController!.buttonContinue);
+        if (ads == AdsMode.Unavailable)
+        {
+            // The alert says no advertisement is ready; its button closes it.
+            var alert = Platform.Scenes.FindObjectOfType<AlertDialog>();
+            Assert.True(alert is { canvas.Enabled: true }, "no alert came up");
+            game.Tap(alert!.button);
+            Assert.False(alert.canvas.Enabled);
+        }
+        else
+        {
+            // The advertisement closes itself before its end and grants nothing.
+            Assert.True(game.StepUntil(() => Platform.Scenes.FindObjectOfType<AdvertisementScreen>() is not { IsPlaying: true }, 6 * 60), "the advertisement never closed");
+        }
+        game.Steps(30);
+        Assert.True(flow.IsGameEnded && flow.resultController.canvas.Enabled, "the game went on without a reward");
+        Assert.Equal(0, flow.reviveCounter);
+
+        game.Tap(flow.resultController.buttonNoThanks);
+        AssertFreshPresetBoard(WaitForNewGame(game, flow));
+        Assert.Equal((1, 0, 1), (game.Session.Stats.GamesLost, game.Session.Stats.Revives, game.Session.Stats.Retries));
     }
 }
