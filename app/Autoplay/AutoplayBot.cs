@@ -50,9 +50,6 @@ internal sealed class AutoplayBot
         engine.FrameEnded += OnFrameEnded;
     }
 
-    /// <summary>The pointer events the bot has sent so far; a press and a release count one each.</summary>
-    public int PointerEvents { get; private set; }
-
     public void Detach() => engine.FrameEnded -= OnFrameEnded;
 
     private void OnFrameEnded()
@@ -184,9 +181,5 @@ internal sealed class AutoplayBot
         pause = random.Range(ShortestPause, LongestPause + 1);
     }
 
-    private void Send(PointerPhase kind, Vector2 at)
-    {
-        engine.Pointer.Enqueue(new PointerEvent(kind, at));
-        if (kind != PointerPhase.Move) PointerEvents++;
-    }
+    private void Send(PointerPhase kind, Vector2 at) => engine.Pointer.Enqueue(new PointerEvent(kind, at));
 }

@@ -20,21 +20,18 @@ internal sealed class GameSession : IDisposable
     private readonly int errorsBefore;
     private bool disposed;
 
-    private GameSession(Engine engine, ulong seed, string dataDirectory, AutoplayBot? bot)
+    private GameSession(Engine engine, ulong seed, AutoplayBot? bot, int errorsBefore)
     {
         Engine = engine;
         Seed = seed;
-        DataDirectory = dataDirectory;
         Bot = bot;
         Stats = new RunStats(engine);
-        errorsBefore = Log.ErrorCount;
+        this.errorsBefore = errorsBefore;
     }
 
     public Engine Engine { get; }
 
     public ulong Seed { get; }
-
-    public string DataDirectory { get; }
 
     public RunStats Stats { get; }
 
@@ -63,6 +60,7 @@ internal sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        int errorsBefore = Log.ErrorCount;
         engine.MakeCurrent();
         engine.Application.PersistentDataPath = dataDirectory;
         Log.Info($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
@@ -71,7 +69,7 @@ internal sealed class GameSession : IDisposable
         GameContent.Register(engine.Templates, ITextRasterizer.Current);
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
         engine.Scenes.Register(GameScene.Name, _ => GameScene.Build());
-        var session = new GameSession(engine, seed, dataDirectory, options.Autoplay ? new AutoplayBot(engine, seed) : null);
+        var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore);
         engine.Scenes.Load(MainScene.Name);
         return session;
     }
