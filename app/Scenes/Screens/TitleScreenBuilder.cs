@@ -8,8 +8,8 @@ public static class TitleScreenBuilder
 {
     private static readonly Vector2 promptSize = new(760f, 250f);
 
-    /// <summary>Where the prompt's top edge rests when shown, above the power-up row.</summary>
-    private const float ShownY = 640f;
+    /// <summary>Where the prompt's top edge rests when shown: over the empty near half of the board, clear of the waiting ball.</summary>
+    private const float ShownY = 980f;
 
     public static MenuController Build(Transform? parent)
     {
