@@ -69,7 +69,7 @@ internal sealed class AutoplayBot
             pause--;
             return;
         }
-        var current = Running.RunStats.CurrentFlow;
+        var current = Running.GameSession.CurrentFlow;
         if (current is null || current.IsDestroyed) return;
         if (!ReferenceEquals(current, flow))
         {

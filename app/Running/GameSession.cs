@@ -37,6 +37,9 @@ internal sealed class GameSession : IDisposable
 
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The game flow of the game scene now loaded, or null before it is built.</summary>
+    public static MainFlow? CurrentFlow => GameController.Instance?.stage.Flow as MainFlow;
+
     /// <summary>
     /// Chooses the data directory (--data-dir, else the shell's own choice) and opens the log file
     /// in it. Runners call it first, so that every line of the run reaches the file.
@@ -77,7 +80,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>What the run did so far.</summary>
     public RunReport Report()
     {
-        var flow = RunStats.CurrentFlow;
+        var flow = CurrentFlow;
         return new RunReport
         {
             Seed = Seed,

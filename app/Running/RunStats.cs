@@ -43,14 +43,11 @@ internal sealed class RunStats
 
     public long HighestValue { get; private set; }
 
-    /// <summary>The game flow of the game scene now loaded, or null before it is built.</summary>
-    public static MainFlow? CurrentFlow => GameController.Instance?.stage.Flow as MainFlow;
-
     public void Detach() => engine.FrameEnded -= OnFrameEnded;
 
     private void OnFrameEnded()
     {
-        var current = CurrentFlow;
+        var current = GameSession.CurrentFlow;
         if (current is null || current.IsDestroyed) return;
         if (!ReferenceEquals(current, flow)) Follow(current);
         // The flow's pools exist from its creation; its spawner is the default one.

@@ -27,7 +27,7 @@ internal sealed class FullBoard
 
     private void Fill()
     {
-        if (RunStats.CurrentFlow is not { IsGamePlayable: true } flow || LoadingController.Instance is { canvas.Enabled: true }) return;
+        if (GameSession.CurrentFlow is not { IsGamePlayable: true } flow || LoadingController.Instance is { canvas.Enabled: true }) return;
         engine.FrameEnded -= Fill;
         var places = new List<Vector3>();
         for (int row = 0; places.Count < Balls; row++)

@@ -47,7 +47,7 @@ using (FontTextRasterizer.Install(fontPath))
     {
         host.Timings.Clear();
         timedFrom = host.FramesRun;
-        ballsAtStart = RunStats.CurrentFlow?.ballList.Count ?? 0;
+        ballsAtStart = GameSession.CurrentFlow?.ballList.Count ?? 0;
     });
     engine.FrameEnded += () =>
     {
@@ -62,7 +62,7 @@ using (FontTextRasterizer.Install(fontPath))
     string Share(double part) => median.FrameSeconds > 0 ? (part / median.FrameSeconds * 100.0).ToString("0", CultureInfo.InvariantCulture) + " %" : "-";
     double simulation = host.Timings.MedianSimulationSeconds();
     var last = host.Renderer.LastFrame;
-    Console.WriteLine($"{host.Timings.Count} frames timed at {engine.Screen.Width} x {engine.Screen.Height} while the bot played on, from {ballsAtStart} balls on the board to {RunStats.CurrentFlow?.ballList.Count ?? 0}; the last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items.");
+    Console.WriteLine($"{host.Timings.Count} frames timed at {engine.Screen.Width} x {engine.Screen.Height} while the bot played on, from {ballsAtStart} balls on the board to {GameSession.CurrentFlow?.ballList.Count ?? 0}; the last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items.");
     Console.WriteLine($"Median frame {Ms(median.FrameSeconds)} ms: rendering {Ms(median.RenderSeconds)} ms ({Share(median.RenderSeconds)}), simulation {Ms(simulation)} ms ({Share(simulation)}), UI {Ms(median.OverlaySeconds)} ms ({Share(median.OverlaySeconds)}).");
     session.Dispose();
 }

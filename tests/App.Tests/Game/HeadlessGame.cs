@@ -31,7 +31,7 @@ internal sealed class HeadlessGame : IDisposable
 
     public List<(LogLevel Level, string Line)> Lines { get; } = new();
 
-    public MainFlow? FlowOrNull => RunStats.CurrentFlow;
+    public MainFlow? FlowOrNull => GameSession.CurrentFlow;
 
     public MainFlow Flow => FlowOrNull ?? throw new InvalidOperationException("The game flow is not built yet.");
 
