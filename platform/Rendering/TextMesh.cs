@@ -29,10 +29,11 @@ public sealed class TextMesh : Renderer
 
     public Color Color { get; set; } = Color.White;
 
-    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Which point of the text block sits at the object's position; the lines line up on the same side.</summary>
+    public TextAlignment Anchor { get; set; } = TextAlignment.MiddleCenter;
 
     /// <summary>Where the anchor lies on the text block, as fractions: x 0 at the left edge to 1 at the right, y 0 at the top to 1 at the bottom.</summary>
-    public static (float X, float Y) AnchorFractions(TextAnchor anchor)
+    public static (float X, float Y) AnchorFractions(TextAlignment anchor)
     {
         int index = (int)anchor;
         if (index is < 0 or > 8) throw new ArgumentOutOfRangeException(nameof(anchor));
