@@ -8,9 +8,9 @@ namespace Pellan.App.Autoplay;
 /// sideways over a few held frames and lets go, then waits until the next ball waits. It aims at
 /// a board ball of the waiting value when one is in reach, else anywhere. At the end of a game it
 /// reads the result for a second or two, takes the revive once, then "no thanks" or "play again",
-/// and closes the alert that says no
-/// advertisement is ready. It acts after each frame, so its pointer events reach the next one,
-/// and draws from a random source of its own, so the game's own draws are left as they are.
+/// and closes the alert that says no advertisement is ready. It acts after each frame, so its
+/// pointer events reach the next one, and draws from a random source of its own, so the game's
+/// own draws are left as they are.
 /// </summary>
 internal sealed class AutoplayBot
 {

@@ -3,7 +3,7 @@ using Platform;
 
 namespace Pellan.App;
 
-/// <summary>The yes/no dialog: a dimmed backdrop and a card with a header, a line of detail and the two buttons. What the buttons do is wired by the game scene.</summary>
+/// <summary>The yes/no dialog: a dimmed backdrop and a card with a header, a line of detail and the two buttons. What the buttons do is wired by the game flow's template.</summary>
 public static class ConfirmationDialogBuilder
 {
     private static readonly Vector2 cardSize = new(860f, 640f);

@@ -6,8 +6,9 @@ namespace Pellan.App;
 /// <summary>
 /// The HUD of the game scene: the score and the best score at the top with the settings button,
 /// the streak and frenzy banners (with the confetti shower), and at the bottom the row of the
-/// bomb, lightning and magnet buttons and the free-ball meter. The buttons' presses are wired by
-/// the game scene (each <see cref="UIPowerUpButton.button"/> and <see cref="UIPowerUpButton.addButton"/>).
+/// bomb, lightning and magnet buttons and the free-ball meter. Nothing here says what a power-up
+/// button's presses do (its <see cref="UIPowerUpButton.button"/> and <see cref="UIPowerUpButton.addButton"/>):
+/// that comes with the power-ups.
 /// </summary>
 public static class HudBuilder
 {

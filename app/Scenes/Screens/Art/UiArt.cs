@@ -75,7 +75,7 @@ internal static class UiArt
             return p;
         });
 
-    /// <summary>A red glow along the screen's edges, clear in the middle.</summary>
+    /// <summary>A glow of <paramref name="color"/> along the edges of <paramref name="size"/>, clear in the middle.</summary>
     public static Texture2D EdgeGlow(Vector2 size, Color color) =>
         Made($"edge {size} {color}", () =>
         {
@@ -236,7 +236,7 @@ internal static class UiArt
         p.Fill(q => Sdf.Circle(q, c, 34f), Color.White);
     });
 
-    /// <summary>A small rounded square in <paramref name="color"/>, for confetti.</summary>
+    /// <summary>A small white rounded square, for confetti: each piece tints it.</summary>
     public static Texture2D Confetti() => Made("confetti", () =>
     {
         var p = new TexturePainter(32, 32);
