@@ -55,7 +55,7 @@ public sealed class GameController : SceneSingleton<GameController>
     public long GetTotalLevelsBeforeCurrentChapter =>
         CurrentChapter is { } chapter ? MainChapter.GetTotalLevelsBeforeChapter(MainChapter.FindChapterIndex(chapter)) : 0;
 
-    private static Chapter MainChapter => AppController.Instance?.mainChapter ?? throw new InvalidOperationException("The main scene has no application controller.");
+    private static Chapter MainChapter => AppController.RequiredInstance.mainChapter;
 
     /// <summary>Chooses the level of the next game scene; an empty variant keeps the one chosen before.</summary>
     public static void SetGameInfo(string type, long level, string? variant)

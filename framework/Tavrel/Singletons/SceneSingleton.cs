@@ -14,6 +14,11 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
     /// <summary>The registered instance, or null when none is registered or it was destroyed.</summary>
     public static T? Instance => instance.Exists() ? instance : null;
 
+    /// <summary>The registered instance, for callers that cannot go on without one.</summary>
+    /// <exception cref="InvalidOperationException">None is registered, or it was destroyed.</exception>
+    public static T RequiredInstance =>
+        Instance ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered in the loaded scenes.");
+
     protected override void Awake()
     {
         if (instance.Exists() && instance != this)

@@ -75,7 +75,7 @@ public sealed class DottedLine : Behaviour
     {
         var spawner = DefaultSpawner;
         var poolId = DotTemplate.poolId;
-        var camera = CameraSingleton.Instance?.MainCamera ?? throw new InvalidOperationException("The aim line faces the game camera, and the scene has none.");
+        var camera = CameraSingleton.RequiredInstance.MainCamera;
         var cameraPosition = camera.Transform.Position;
         for (int i = 0; i < dotPositions.Count; i++)
         {

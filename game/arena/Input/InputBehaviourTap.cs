@@ -89,6 +89,5 @@ public sealed class InputBehaviourTap : InputBehaviour, IPointerDownHandler, IPo
         };
     }
 
-    private static Camera GameCamera =>
-        CameraSingleton.Instance?.MainCamera ?? throw new InvalidOperationException("Touches need the game camera, and the scene has none.");
+    private static Camera GameCamera => CameraSingleton.RequiredInstance.MainCamera;
 }

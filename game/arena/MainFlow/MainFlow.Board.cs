@@ -92,7 +92,7 @@ public partial class MainFlow
     {
         var presets = Required(ballOnStagePreset, "board presets");
         var preset = presets.GetRandomPreset() ?? throw new InvalidOperationException("The board presets hold no preset for a fresh board.");
-        var stage = (GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.")).stage;
+        var stage = GameController.RequiredInstance.stage;
         var template = Required(spawnableBall, "ball template");
         foreach (var entry in preset.ballData)
         {

@@ -335,13 +335,13 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
     {
         ClearCheckPoint();
         App.TrackLevelRestart();
-        (GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.")).Retry(false);
+        GameController.RequiredInstance.Retry(false);
         Global.Play();
     }
 
     private GameplayController Hud => Required(gameplayController, "HUD");
 
-    private static AppController App => AppController.Instance ?? throw new InvalidOperationException("The main scene has no application controller.");
+    private static AppController App => AppController.RequiredInstance;
 
     private static Spawner DefaultSpawner => Spawner.Default ?? throw new InvalidOperationException("The game flow has no spawner.");
 

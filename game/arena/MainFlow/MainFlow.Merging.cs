@@ -236,7 +236,7 @@ public partial class MainFlow
     public void ShakeCamera()
     {
         sequenceShakeCamera?.Kill(complete: true);
-        var camera = (CameraSingleton.Instance ?? throw new InvalidOperationException("The game scene has no camera to shake.")).MainCamera.Transform;
+        var camera = CameraSingleton.RequiredInstance.MainCamera.Transform;
         sequenceShakeCamera = Tweens.Sequence()
             .Insert(0f, Shake(camera))
             .Insert(CameraShakeDuration, Shake(camera))

@@ -42,8 +42,7 @@ public sealed class ConfirmationDialogController : Behaviour
     {
         if (sequence is null || sequence.IsPlaying || (sequence.Elapsed <= 0f && !sequence.IsComplete)) return;
         sequence.SmoothRewind();
-        var game = GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.");
-        game.DelayedAction(sequence.Duration, true, () => canvas.Enabled = false);
+        GameController.RequiredInstance.DelayedAction(sequence.Duration, true, () => canvas.Enabled = false);
     }
 
     protected override void Awake()

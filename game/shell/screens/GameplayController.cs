@@ -164,7 +164,7 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
         if (isAnimationPlaying) return;
         rectTransformButtonLayoutGroup.TweenAnchorPosX(rectRetryLeftMostPosition, animationDuration).SetEase(Ease.InBack);
         isAnimationPlaying = true;
-        Game.DelayedAction(animationDuration, true, () => isAnimationPlaying = false);
+        GameController.RequiredInstance.DelayedAction(animationDuration, true, () => isAnimationPlaying = false);
     }
 
     public UIPowerUpButton? GetPowerUpButton(MainFlow.PowerUpType type) => powerUpButtonTypesDict.GetValueOrDefault(type);
@@ -217,6 +217,4 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
         sequence?.Kill();
         sequenceStreak?.Kill();
     }
-
-    private static GameController Game => GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.");
 }

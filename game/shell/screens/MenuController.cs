@@ -36,8 +36,7 @@ public sealed class MenuController : Behaviour
         if (isAnimationPlaying) return;
         isAnimationPlaying = true;
         rectTapToPlay.TweenAnchorPosY(0f, MoveDuration).SetEase(Ease.InBack).OnComplete(() => rectTapToPlay.GameObject.SetActive(false));
-        var game = GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.");
-        game.DelayedAction(animationDuration, true, () =>
+        GameController.RequiredInstance.DelayedAction(animationDuration, true, () =>
         {
             isAnimationPlaying = false;
             onComplete?.Invoke();

@@ -47,7 +47,7 @@ public sealed class SettingController : Behaviour
         var shell = QorvController.Instance;
         shell.DisableInput();
         sequence.Restart();
-        Game.DelayedAction(sequence.Duration, true, shell.EnableInput);
+        GameController.RequiredInstance.DelayedAction(sequence.Duration, true, shell.EnableInput);
     }
 
     public void Hide()
@@ -58,7 +58,7 @@ public sealed class SettingController : Behaviour
         SetBlocksTouches(false);
         var shell = QorvController.Instance;
         shell.DisableInput();
-        Game.DelayedAction(sequence.Duration, true, () =>
+        GameController.RequiredInstance.DelayedAction(sequence.Duration, true, () =>
         {
             canvas.Enabled = false;
             shell.EnableInput();
@@ -116,6 +116,4 @@ public sealed class SettingController : Behaviour
     private void RefreshSfxIcon() => imageSfx.Texture = QorvController.Instance.IsSFXMuted ? spriteSfxOff : spriteSfxOn;
 
     private void RefreshMusicIcon() => imageBgm.Texture = QorvController.Instance.IsMuted ? spriteBgmOff : spriteBgmOn;
-
-    private static GameController Game => GameController.Instance ?? throw new InvalidOperationException("The game scene has no game controller.");
 }

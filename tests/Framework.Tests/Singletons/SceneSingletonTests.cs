@@ -64,4 +64,16 @@ public sealed class SceneSingletonTests : IDisposable
         Assert.NotNull(Director.Instance);
         Assert.NotSame(first, Director.Instance);
     }
+
+    [Fact]
+    public void The_required_instance_is_the_registered_one_and_its_absence_is_an_error()
+    {
+        Assert.Throws<InvalidOperationException>(() => Director.RequiredInstance);
+
+        var director = new GameObject("Director").AddComponent<Director>();
+        Assert.Same(director, Director.RequiredInstance);
+
+        EngineObject.DestroyImmediate(director.GameObject);
+        Assert.Throws<InvalidOperationException>(() => Director.RequiredInstance);
+    }
 }

@@ -77,9 +77,9 @@ internal sealed class GameScope : IDisposable
 
     public QorvController Shell => QorvController.Instance;
 
-    public AppController App => AppController.Instance ?? throw new InvalidOperationException("No application controller.");
+    public AppController App => AppController.RequiredInstance;
 
-    public GameController Game => GameController.Instance ?? throw new InvalidOperationException("No game controller.");
+    public GameController Game => GameController.RequiredInstance;
 
     public string AnalyticsFile => Path.Combine(DataDirectory, AnalyticsLog.FileName);
 
