@@ -24,7 +24,7 @@ public sealed class UIDrawList
         UITree.CollectLayers(layers);
         foreach (var layer in layers)
         {
-            var collector = new Collector(items, layer, layer.SortOrder);
+            var collector = new Collector(items, layer);
             UITree.Walk(layer, ref collector);
         }
     }
@@ -33,13 +33,11 @@ public sealed class UIDrawList
     {
         private readonly List<UIDrawItem> items;
         private readonly Canvas layer;
-        private readonly int sortOrder;
 
-        public Collector(List<UIDrawItem> items, Canvas layer, int sortOrder)
+        public Collector(List<UIDrawItem> items, Canvas layer)
         {
             this.items = items;
             this.layer = layer;
-            this.sortOrder = sortOrder;
         }
 
         public void Visit(Graphic graphic, in UIFrame frame, in GroupState groups)
@@ -48,7 +46,7 @@ public sealed class UIDrawList
             if (rect.width <= 0f || rect.height <= 0f) return;
             var color = graphic.ComposeDrawColor(groups.Alpha);
             if (color.a <= 0f) return;
-            items.Add(new UIDrawItem(graphic, layer, sortOrder, rect, frame.PixelScale, color));
+            items.Add(new UIDrawItem(graphic, layer, layer.SortOrder, rect, frame.PixelScale, color));
         }
     }
 }

@@ -40,9 +40,7 @@ internal static class UITree
     public static void Walk<TVisitor>(Canvas layer, ref TVisitor visitor) where TVisitor : struct, IUIVisitor
     {
         var go = layer.GameObject;
-        var parent = go.Transform.Parent;
-        var above = parent is null ? GroupState.Open : GroupState.Of(parent.GameObject);
-        VisitSubtree(go, UILayout.FrameOf(go), above.Enter(go), ref visitor);
+        VisitSubtree(go, UILayout.FrameOf(go), GroupState.Of(go), ref visitor);
     }
 
     private static void VisitSubtree<TVisitor>(GameObject go, in UIFrame frame, in GroupState groups, ref TVisitor visitor)
