@@ -22,7 +22,7 @@ public partial class MainFlow
         isPressed = true;
         // The first touch of a fresh board starts the visible game.
         Hud.Show();
-        Required(menuController, "title").Hide(null);
+        Required(menuController, "title screen").Hide(null);
         initialPosition = tapData.inputScreenPosition.X;
         launchDirection = Vector3.UnitZ;
     }

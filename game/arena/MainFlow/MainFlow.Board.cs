@@ -106,7 +106,7 @@ public partial class MainFlow
             SecurePrefs.SetBool(Global.TrackLevelStart, true);
         }
         SpawnBallToLaunch();
-        Required(menuController, "title").Show();
+        Required(menuController, "title screen").Show();
     }
 
     private BallSpawnMarker LaunchPoint => ballSpawnMarker ?? throw new InvalidOperationException("The game flow has no launch point.");

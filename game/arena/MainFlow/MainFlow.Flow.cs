@@ -286,7 +286,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
     public void ShowResult()
     {
         if (lose is not null) AudioManager.Instance.Play(lose, false);
-        Required(resultController, "result").Initialize(Revive, RetryFromResult, playerScore, SecurePrefs.GetLong(Global.PlayerHighScore), reviveCounter);
+        Required(resultController, "result screen").Initialize(Revive, RetryFromResult, playerScore, SecurePrefs.GetLong(Global.PlayerHighScore), reviveCounter);
     }
 
     /// <summary>Clears the board up to two units into the lose zone and plays on; the waiting ball stays.</summary>
@@ -304,7 +304,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
             ballList.RemoveAt(i);
         }
         reviveCounter++;
-        Required(resultController, "result").Hide();
+        Required(resultController, "result screen").Hide();
         gameState = GameState.Start;
         Save();
     }
@@ -345,6 +345,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
 
     private static Spawner DefaultSpawner => Spawner.Default ?? throw new InvalidOperationException("The game flow has no spawner.");
 
-    private T Required<T>(T? screen, string what) where T : class =>
-        screen ?? throw new InvalidOperationException($"The game flow {Name} has no {what} screen set.");
+    /// <summary>A part that the flow's builder sets (a screen, a template, the aim line); a missing one is named in the error.</summary>
+    private T Required<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"The game flow {Name} has no {what} set.");
 }
