@@ -172,11 +172,7 @@ public sealed class EventSystem : Behaviour, IPointerRouter
         pointer.EligibleForClick = false;
     }
 
-    private RaycastResult? RaycastTop(Vector2 position)
-    {
-        UIRaycaster.RaycastAll(position, hits, layers);
-        return hits.Count > 0 ? hits[0] : null;
-    }
+    private RaycastResult? RaycastTop(Vector2 position) => TryRaycast(position, out var top) ? top : null;
 
     /// <summary>The object nearest to <paramref name="from"/>, going up, with an enabled component handling <typeparamref name="T"/>.</summary>
     private static GameObject? FindHandler<T>(GameObject? from) where T : class
