@@ -17,7 +17,7 @@ public static class UIBuilder
 
     public static Canvas CreateCanvas(string name, int sortOrder, Vector2 referenceResolution, float matchWidthOrHeight, Transform? parent = null)
     {
-        var go = NewObject(name, parent);
+        var go = new GameObject(name, parent);
         RectTransform.Of(go);
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = referenceResolution;
@@ -41,7 +41,7 @@ public static class UIBuilder
     public static RectTransform CreateRect(string name, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var rect = RectTransform.Of(NewObject(name, parent));
+        var rect = RectTransform.Of(new GameObject(name, parent));
         rect.Stretch();
         return rect;
     }
@@ -81,10 +81,4 @@ public static class UIBuilder
 
     /// <summary>The object that routes the pointer to the UI; keep one per engine.</summary>
     public static EventSystem CreateEventSystem(string name = "EventSystem") => new GameObject(name).AddComponent<EventSystem>();
-
-    private static GameObject NewObject(string name, Transform? parent)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        return parent is null ? new GameObject(name) : new GameObject(name, parent);
-    }
 }
