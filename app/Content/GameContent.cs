@@ -14,6 +14,6 @@ internal static class GameContent
         ItemTemplates.Register(templates);
         EffectTemplates.Register(templates);
         MainFlowTemplate.Register(templates, BoardPresets.Create());
-        KitScreens.Register();
+        KitScreens.Register(templates);
     }
 }
