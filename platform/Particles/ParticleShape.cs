@@ -50,7 +50,7 @@ public readonly struct ParticleShape
             SampleCone(out position, out direction);
             return;
         }
-        direction = RandomUnitVector();
+        direction = Rand.OnUnitSphere();
         position = direction * (Radius * MathF.Cbrt(Rand.Value));
     }
 
@@ -68,13 +68,5 @@ public readonly struct ParticleShape
         float rho = Radius * MathF.Sqrt(Rand.Value);
         float psi = Rand.Range(0f, MathF.Tau);
         position = (u * MathF.Cos(psi) + v * MathF.Sin(psi)) * rho;
-    }
-
-    private static Vector3 RandomUnitVector()
-    {
-        float z = Rand.Range(-1f, 1f);
-        float phi = Rand.Range(0f, MathF.Tau);
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
     }
 }

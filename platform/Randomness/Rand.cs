@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform;
 
 /// <summary>Draws from the running engine's seeded random source.</summary>
@@ -13,4 +15,7 @@ public static class Rand
 
     /// <summary>A uniform integer in [min, max), or min when the range is empty.</summary>
     public static int Range(int min, int max) => Source.Range(min, max);
+
+    /// <summary>A uniform direction: a point on the unit sphere.</summary>
+    public static Vector3 OnUnitSphere() => Source.OnUnitSphere();
 }

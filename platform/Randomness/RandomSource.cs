@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform;
 
 /// <summary>
@@ -46,6 +48,15 @@ public sealed class RandomSource
         if (max <= min) return min;
         ulong span = (ulong)((long)max - min);
         return (int)(min + (long)((NextUInt() * span) >> 32));
+    }
+
+    /// <summary>A uniform direction: a point on the unit sphere (two draws: height, then angle).</summary>
+    public Vector3 OnUnitSphere()
+    {
+        float z = Range(-1f, 1f);
+        float angle = Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
     private static uint RotateLeft(uint value, int bits) => (value << bits) | (value >> (32 - bits));

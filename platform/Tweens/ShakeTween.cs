@@ -40,7 +40,7 @@ public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
     {
         int segments = Math.Max(2, (int)MathF.Round(vibrato * duration));
         var result = new Vector3[segments + 1];
-        var direction = RandomUnitVector(random);
+        var direction = random.OnUnitSphere();
         for (int i = 1; i < segments; i++)
         {
             if (i > 1) direction = TurnAway(-direction, random.Range(-randomness, randomness), random);
@@ -50,17 +50,9 @@ public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
         return result;
     }
 
-    private static Vector3 RandomUnitVector(RandomSource random)
-    {
-        float z = random.Range(-1f, 1f);
-        float angle = random.Range(0f, 2f * MathF.PI);
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
-    }
-
     private static Vector3 TurnAway(Vector3 direction, float degrees, RandomSource random)
     {
-        var axis = Vector3.Cross(direction, RandomUnitVector(random));
+        var axis = Vector3.Cross(direction, random.OnUnitSphere());
         if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(direction, MathF.Abs(direction.X) < 0.9f ? MathX.Right : MathX.Up);
         return Vector3.Normalize(Vector3.Transform(direction, MathX.AngleAxis(degrees, axis)));
     }

@@ -40,4 +40,19 @@ public class RandomSourceTests
         for (int i = 0; i < 10000; i++) Assert.InRange(random.Range(80f, 83f), 80f, 83f);
         Assert.Equal(5f, random.Range(5f, 5f));
     }
+
+    [Fact]
+    public void Directions_lie_on_the_unit_sphere_and_reach_every_octant()
+    {
+        var random = new RandomSource(3);
+        var octants = new HashSet<(bool, bool, bool)>();
+        for (int i = 0; i < 1000; i++)
+        {
+            var direction = random.OnUnitSphere();
+            Assert.Equal(1f, direction.Length(), 4);
+            octants.Add((direction.X > 0f, direction.Y > 0f, direction.Z > 0f));
+        }
+
+        Assert.Equal(8, octants.Count);
+    }
 }
