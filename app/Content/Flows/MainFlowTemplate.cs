@@ -14,9 +14,6 @@ internal static class MainFlowTemplate
 {
     public const string Path = GameController.ResourcesFlowPath + Level.Main;
 
-    /// <summary>Sort order of the input canvas: below the HUD (10) and every other screen.</summary>
-    public const int InputSortOrder = 5;
-
     public static void Register(TemplateRegistry templates, BallOnStagePreset presets)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -28,7 +25,7 @@ internal static class MainFlowTemplate
     {
         go.AddComponent<AudioSource>();
 
-        var input = UIBuilder.CreateCanvas("Input", InputSortOrder, go.Transform);
+        var input = UIBuilder.CreateCanvas("Input", ScreenOrder.Input, go.Transform);
         var touchArea = UIBuilder.CreateRect("Touch area", input.Transform);
         touchArea.GameObject.AddComponent<Touchable>();
         touchArea.GameObject.AddComponent<InputBehaviourTap>();

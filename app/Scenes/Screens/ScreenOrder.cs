@@ -1,8 +1,10 @@
 namespace Pellan.App;
 
-/// <summary>Sort orders of the screens' canvases: the HUD lowest, then the overlays, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
+/// <summary>Sort orders of the screens' canvases: the touch area for aiming lowest, then the HUD, the overlays, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
 internal static class ScreenOrder
 {
+    /// <summary>The game flow's touch area: under every screen, so buttons take their touches first.</summary>
+    public const int Input = 5;
     public const int Hud = 10;
     public const int Title = 20;
     public const int Result = 40;
