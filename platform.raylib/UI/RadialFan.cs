@@ -34,7 +34,7 @@ internal static class RadialFan
         foreach (var point in outline)
         {
             float angle = MathX.Rad2Deg * MathF.Atan2(point.Y - centre.Y, point.X - centre.X);
-            float from = Wrap(direction * (angle - startDegrees));
+            float from = MathX.WrapDegrees(direction * (angle - startDegrees));
             if (from <= AngleEpsilon || from >= total - AngleEpsilon) continue;
             int at = inside++;
             while (at > 0 && along[at - 1] > from)
@@ -79,10 +79,4 @@ internal static class RadialFan
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    private static float Wrap(float degrees)
-    {
-        float wrapped = degrees % 360f;
-        return wrapped < 0f ? wrapped + 360f : wrapped;
-    }
 }
