@@ -25,6 +25,7 @@ public sealed class AdvertisementScreen : Behaviour
     private float remaining;
     private float closeAt;
     private float savedTimeScale;
+    private int shownSeconds;
 
     public bool IsPlaying => onFinished is not null;
 
@@ -39,6 +40,7 @@ public sealed class AdvertisementScreen : Behaviour
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         canvas.Enabled = true;
+        shownSeconds = -1;
         Refresh();
     }
 
@@ -58,7 +60,13 @@ public sealed class AdvertisementScreen : Behaviour
 
     private void Refresh()
     {
-        textCountdown.Value = MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture);
+        // The shown number changes once a second: a new text then, not on every frame.
+        int seconds = (int)MathF.Ceiling(remaining);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            textCountdown.Value = seconds.ToString(CultureInfo.InvariantCulture);
+        }
         if (progressFill is not null) progressFill.FillAmount = 1f - remaining / Duration;
     }
 
