@@ -1,6 +1,5 @@
 using System.Collections;
 using Platform;
-using Qorv;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Flow;
@@ -48,15 +47,11 @@ public sealed class AllocationTests(ITestOutputHelper output)
         game.Press();
         for (int i = 0; i < 120; i++) Aim(game, i);
 
-        // The shell is left out: its per-frame check allocates on its own, which is for the shell to mend.
-        var shell = QorvController.Instance;
-        shell.Enabled = false;
         meter.Measuring = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++) Aim(game, i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         meter.Measuring = false;
-        shell.Enabled = true;
 
         output.WriteLine($"{MeasuredFrames} frames of aiming over {game.Flow.ballList.Count} balls: {allocated} B in all, {meter.Bytes} B in the physics steps; " +
                          $"{game.Flow.dottedLine!.spawnGO.Count} dots on the last frame");
