@@ -94,8 +94,9 @@ public sealed partial class RaylibUiDrawer
 
     private static void Vertex(Vector2 point, RlColor color, float screenHeight)
     {
+        var flipped = ScreenFlip.ToTopLeft(point, screenHeight);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(point.X, screenHeight - point.Y);
+        Rlgl.Vertex2f(flipped.X, flipped.Y);
     }
 
     /// <summary>A fan point with the texture coordinate of where it lies in the picture (rows from the top).</summary>
