@@ -114,7 +114,7 @@ public static class Global
     public static long RainbowBallValue => 1L << RainbowBallValuePower;
 
     /// <summary>0 (the rainbow ball's marker) or at least 2^32, compared as a 32-bit float; negative markers are not.</summary>
-    public static bool IsBallRainbowValue(long value) => value == 0 || (float)value >= 4294967296f;
+    public static bool IsBallRainbowValue(long value) => value == 0 || (float)value >= RainbowBallValue;
 
     /// <summary>The rainbow test on a ball's value.</summary>
     public static bool IsBallRainbowValue(Ball ball)

@@ -62,7 +62,7 @@ public partial class MainFlow
         ball1.Transform.Position = midpoint;
         SetPlayerScore(playerScore + ball1.data.value);
 
-        if ((float)ball1.data.value >= 4294967296f)
+        if ((float)ball1.data.value >= Global.RainbowBallValue)
         {
             var rainbow = SpawnFromPool(Required(spawnableRainbowBall, "rainbow ball template"), ball1.Transform.Position, Quaternion.Identity,
                 LaunchPoint.Transform.Parent);
