@@ -16,7 +16,7 @@ public static class AdvertisementScreenBuilder
         var canvas = UiKit.ScreenCanvas("Advertisement", ScreenOrder.Advertisement, parent);
         var root = canvas.Transform;
         var backdrop = UiKit.Backdrop(root, Color.White);
-        backdrop.Texture = Backdrop();
+        backdrop.Texture = UiArt.Gradient(Color.FromHex("#23264A"), Color.FromHex("#0F1024"));
 
         UiKit.Label("Title", root, ScreenStrings.Get(ScreenStrings.Advertisement), 72f, Color.White, UiKit.Top, new Vector2(0f, -250f), new Vector2(760f, 110f))
             .SetAutoSize(36f, 72f);
@@ -48,12 +48,5 @@ public static class AdvertisementScreenBuilder
         screen.buttonClose = close;
         canvas.Enabled = false;
         return UiKit.Finish(canvas, screen);
-    }
-
-    private static Texture2D Backdrop()
-    {
-        var painter = new TexturePainter(54, 96);
-        painter.Fill(_ => -1f, TexturePainter.Vertical(Color.FromHex("#23264A"), Color.FromHex("#0F1024"), 0f, 96f));
-        return painter.ToTexture("advertisement backdrop");
     }
 }

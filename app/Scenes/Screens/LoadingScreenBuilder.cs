@@ -13,7 +13,7 @@ public static class LoadingScreenBuilder
         var canvas = UiKit.ScreenCanvas("Loading screen", ScreenOrder.Loading, parent);
         var root = canvas.Transform;
         var sky = UiKit.Backdrop(root, Color.White);
-        sky.Texture = SkyTexture();
+        sky.Texture = UiArt.Gradient(UiPalette.SkyTop, UiPalette.SkyBottom);
 
         UiKit.Picture("Glow", root, UiArt.Glow(new Color(1f, 1f, 1f, 0.8f)), UiKit.Center, new Vector2(0f, 180f), new Vector2(900f));
         UiKit.Picture("Bomb", root, UiArt.Bomb(), UiKit.Center, new Vector2(-250f, 150f), new Vector2(220f));
@@ -33,12 +33,5 @@ public static class LoadingScreenBuilder
         controller.canvasGroup = canvas.GetComponent<CanvasGroup>()!;
         controller.fill = fill;
         return UiKit.Finish(canvas, controller);
-    }
-
-    private static Texture2D SkyTexture()
-    {
-        var painter = new TexturePainter(54, 96);
-        painter.Fill(_ => -1f, TexturePainter.Vertical(UiPalette.SkyTop, UiPalette.SkyBottom, 0f, 96f));
-        return painter.ToTexture("loading sky");
     }
 }

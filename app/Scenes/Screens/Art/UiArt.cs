@@ -66,6 +66,15 @@ internal static class UiArt
             return p;
         });
 
+    /// <summary>A vertical gradient from <paramref name="top"/> to <paramref name="bottom"/> for a full-screen backdrop: small, as stretching keeps it smooth.</summary>
+    public static Texture2D Gradient(Color top, Color bottom) =>
+        Made($"gradient {top} {bottom}", () =>
+        {
+            var p = new TexturePainter(54, 96);
+            p.Fill(_ => -1f, TexturePainter.Vertical(top, bottom, 0f, p.Height));
+            return p;
+        });
+
     /// <summary>A round glow, bright in the middle and fading out.</summary>
     public static Texture2D Glow(Color color) =>
         Made($"glow {color}", () =>
