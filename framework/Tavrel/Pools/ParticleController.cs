@@ -4,13 +4,11 @@ using Platform;
 namespace Tavrel;
 
 /// <summary>
-/// Returns an effect object to its spawner once <see cref="duration"/> seconds of game time
-/// have passed since it was enabled, and can make it follow another object meanwhile.
+/// Returns an effect object to its spawner once <see cref="EffectLifetime.duration"/> seconds of
+/// game time have passed since it was enabled, and can make it follow another object meanwhile.
 /// </summary>
-public class ParticleController : Behaviour
+public class ParticleController : EffectLifetime
 {
-    public float duration;
-
     private Spawner? customSpawner;
     private Transform? followTransform;
     private Routine? followRoutine;
@@ -27,26 +25,14 @@ public class ParticleController : Behaviour
         followRoutine = StartRoutine(Follow());
     }
 
-    protected override void OnEnable() => StartRoutine(Lifetime());
+    private protected override Spawner? ReturnSpawner => customSpawner ?? Spawner.Default;
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         // A reused object starts without the previous user's spawner and target.
         customSpawner = null;
         followTransform = null;
-        StopAllRoutines();
-    }
-
-    private IEnumerator Lifetime()
-    {
-        // Checked before adding, from the frame of enabling on: a zero duration returns at once.
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-        ReturnToPool(customSpawner ?? Spawner.Default, GameObject);
     }
 
     private IEnumerator Follow()
@@ -61,15 +47,5 @@ public class ParticleController : Behaviour
             }
             Transform.Position = followTransform.Position;
         }
-    }
-
-    internal static void ReturnToPool(Spawner? spawner, GameObject go)
-    {
-        if (spawner is null)
-        {
-            Log.Error($"{go.Name} has no spawner to return to.");
-            return;
-        }
-        spawner.Unspawn(go);
     }
 }

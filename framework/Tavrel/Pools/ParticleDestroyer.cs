@@ -1,39 +1,23 @@
-using System.Collections;
-using Platform;
-
 namespace Tavrel;
 
 /// <summary>
-/// Returns an effect object to <see cref="Spawner.Default"/> once <see cref="duration"/> seconds
-/// of game time have passed since it was enabled. <see cref="SetDuration"/> changes the
+/// Returns an effect object to <see cref="Spawner.Default"/> once <see cref="EffectLifetime.duration"/>
+/// seconds of game time have passed since it was enabled. <see cref="SetDuration"/> changes the
 /// lifetime for one use; disabling restores the template's value.
 /// </summary>
-public class ParticleDestroyer : Behaviour
+public class ParticleDestroyer : EffectLifetime
 {
-    public float duration;
-
     private float originalDuration;
 
     public void SetDuration(float duration) => this.duration = duration;
 
-    protected override void Awake() => originalDuration = duration;
+    private protected override Spawner? ReturnSpawner => Spawner.Default;
 
-    protected override void OnEnable() => StartRoutine(Lifetime());
+    protected override void Awake() => originalDuration = duration;
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         duration = originalDuration;
-        StopAllRoutines();
-    }
-
-    private IEnumerator Lifetime()
-    {
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-        ParticleController.ReturnToPool(Spawner.Default, GameObject);
     }
 }
