@@ -13,12 +13,8 @@ public static class ConfirmationDialogBuilder
         var canvas = UiKit.ScreenCanvas("Confirmation dialog", ScreenOrder.Dialog, parent);
         var root = canvas.Transform;
 
-        var background = UiKit.Group("Background", root, UiKit.Center, Vector2.Zero, Vector2.Zero);
-        background.GetComponent<RectTransform>()!.Stretch();
-        UiKit.Backdrop(background.Transform, UiPalette.Dim);
-
-        var board = UiKit.Group("Board", root, UiKit.Center, Vector2.Zero, cardSize + new Vector2(80f));
-        UiKit.Card("Card", board.Transform, UiKit.Center, Vector2.Zero, cardSize, 64f).RaycastTarget = true;
+        var background = UiKit.DialogBackdrop(root);
+        var board = UiKit.DialogPanel("Board", root, cardSize);
         var header = UiKit.Label("Header", board.Transform, ScreenStrings.Get(ScreenStrings.ConfirmTitle), 80f, UiPalette.Ink, UiKit.Center,
             new Vector2(0f, 200f), new Vector2(740f, 110f));
         header.SetAutoSize(40f, 80f);

@@ -14,13 +14,9 @@ public static class SettingsScreenBuilder
         var canvas = UiKit.ScreenCanvas("Settings", ScreenOrder.Settings, parent);
         var root = canvas.Transform;
 
-        var background = UiKit.Group("Background", root, UiKit.Center, Vector2.Zero, Vector2.Zero);
-        background.GetComponent<RectTransform>()!.Stretch();
-        UiKit.Backdrop(background.Transform, UiPalette.Dim);
-
-        var container = UiKit.Group("Panel", root, UiKit.Center, Vector2.Zero, cardSize + new Vector2(80f));
+        var background = UiKit.DialogBackdrop(root);
+        var container = UiKit.DialogPanel("Panel", root, cardSize);
         var panel = container.Transform;
-        UiKit.Card("Card", panel, UiKit.Center, Vector2.Zero, cardSize, 64f).RaycastTarget = true;
         UiKit.Label("Title", panel, ScreenStrings.Get(ScreenStrings.Settings), 80f, UiPalette.Ink, UiKit.Center, new Vector2(0f, 330f), new Vector2(640f, 110f))
             .SetAutoSize(40f, 80f);
 

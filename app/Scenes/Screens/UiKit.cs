@@ -77,6 +77,23 @@ internal static class UiKit
         return rect.GameObject.AddComponent<CanvasGroup>();
     }
 
+    /// <summary>A dimming layer over the whole screen that catches every touch, in a group of its own so that a dialog fades it apart from its card.</summary>
+    public static CanvasGroup DialogBackdrop(Transform parent)
+    {
+        var background = Group("Background", parent, Center, Vector2.Zero, Vector2.Zero);
+        background.GetComponent<RectTransform>()!.Stretch();
+        Backdrop(background.Transform, UiPalette.Dim);
+        return background;
+    }
+
+    /// <summary>A dialog's card, which catches touches, in the middle of a group with room for its shadow: the group scales and fades the card and what is put on it as one.</summary>
+    public static CanvasGroup DialogPanel(string name, Transform parent, Vector2 cardSize)
+    {
+        var panel = Group(name, parent, Center, Vector2.Zero, cardSize + new Vector2(80f));
+        Card("Card", panel.Transform, Center, Vector2.Zero, cardSize, 64f).RaycastTarget = true;
+        return panel;
+    }
+
     public static Text Label(string name, Transform parent, string value, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
