@@ -21,7 +21,10 @@ public sealed class RewardedAdsTests
         Assert.NotNull(screen);
         Assert.True(screen.canvas.Enabled);
         Assert.Equal(0f, Time.TimeScale);
-        scope.Host.StepSeconds(AdvertisementScreen.Duration - 0.05f);
+        Assert.Equal("5", screen.textCountdown.Value);
+        scope.Host.StepSeconds(2.5f);
+        Assert.Equal("3", screen.textCountdown.Value);
+        scope.Host.StepSeconds(AdvertisementScreen.Duration - 2.55f);
         Assert.Equal(0, rewards);
         Assert.Equal("1", screen.textCountdown.Value);
 
