@@ -85,7 +85,7 @@ public sealed unsafe partial class RaylibRenderer
         var color = RaylibConvert.ToRaylib(sprite.Color);
 
         Rlgl.SetTexture(Textures.Get(sprite.Texture ?? roundDot).Id);
-        Quad(centre - right + up, centre + right + up, centre + right - up, centre - right - up, color, color, 0f, 1f);
+        Quad(centre - right + up, centre + right + up, centre + right - up, centre - right - up, color, color);
     }
 
     private void DrawParticles(ParticleSystem system)
@@ -102,23 +102,25 @@ public sealed unsafe partial class RaylibRenderer
             var right = viewRight * half;
             var up = viewUp * half;
             var color = RaylibConvert.ToRaylib(particle.color);
-            Quad(centre - right + up, centre + right + up, centre + right - up, centre - right - up, color, color, 0f, 1f);
+            Quad(centre - right + up, centre + right + up, centre + right - up, centre - right - up, color, color);
         }
     }
 
     /// <summary>
-    /// One textured quad: corners from the top left clockwise as seen, the whole texture across,
-    /// texture rows <paramref name="v0"/> to <paramref name="v1"/> from top to bottom; the left
+    /// One textured quad: corners from the top left clockwise as seen, showing the texture from
+    /// (<paramref name="u0"/>, <paramref name="v0"/>) at the top left to (<paramref name="u1"/>,
+    /// <paramref name="v1"/>) at the bottom right, the whole texture unless given; the left
     /// corners take <paramref name="leftColor"/>, the right ones <paramref name="rightColor"/>.
     /// </summary>
-    private static void Quad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, RlColor leftColor, RlColor rightColor, float v0, float v1)
+    private static void Quad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, RlColor leftColor, RlColor rightColor,
+        float u0 = 0f, float v0 = 0f, float u1 = 1f, float v1 = 1f)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
-        Vertex(topLeft, leftColor, 0f, v0);
-        Vertex(bottomLeft, leftColor, 0f, v1);
-        Vertex(bottomRight, rightColor, 1f, v1);
-        Vertex(topRight, rightColor, 1f, v0);
+        Vertex(topLeft, leftColor, u0, v0);
+        Vertex(bottomLeft, leftColor, u0, v1);
+        Vertex(bottomRight, rightColor, u1, v1);
+        Vertex(topRight, rightColor, u1, v0);
         Rlgl.End();
     }
 

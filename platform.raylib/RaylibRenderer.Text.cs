@@ -54,23 +54,9 @@ public sealed partial class RaylibRenderer
             Vector3.Transform(new Vector3(-(fontX - originX) * scale, -(fontY - originY) * scale, 0f), toWorld);
     }
 
-    private void GlyphQuad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, Rectangle rect, float padding, Raylib_cs.Color color)
-    {
-        float u0 = (rect.X - padding) / font.TextureWidth;
-        float u1 = (rect.X + rect.Width + padding) / font.TextureWidth;
-        float v0 = (rect.Y - padding) / font.TextureHeight;
-        float v1 = (rect.Y + rect.Height + padding) / font.TextureHeight;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex3f(topLeft.X, topLeft.Y, topLeft.Z);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex3f(bottomLeft.X, bottomLeft.Y, bottomLeft.Z);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
-        Rlgl.End();
-    }
+    /// <summary>A glyph's padded cell of the font atlas on a quad.</summary>
+    private void GlyphQuad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, Rectangle rect, float padding, Raylib_cs.Color color) =>
+        Quad(topLeft, topRight, bottomRight, bottomLeft, color, color,
+            (rect.X - padding) / font.TextureWidth, (rect.Y - padding) / font.TextureHeight,
+            (rect.X + rect.Width + padding) / font.TextureWidth, (rect.Y + rect.Height + padding) / font.TextureHeight);
 }

@@ -29,7 +29,7 @@ public sealed partial class RaylibRenderer
         {
             var a = ribbonCentres[i];
             var b = ribbonCentres[i + 1];
-            Quad(a + ribbonSides[i], b + ribbonSides[i + 1], b - ribbonSides[i + 1], a - ribbonSides[i], ribbonColors[i], ribbonColors[i + 1], 0f, 1f);
+            Quad(a + ribbonSides[i], b + ribbonSides[i + 1], b - ribbonSides[i + 1], a - ribbonSides[i], ribbonColors[i], ribbonColors[i + 1]);
         }
     }
 
