@@ -39,8 +39,12 @@ public static class Log
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
-            if (WriteToConsole) Console.Error.WriteLine(Format(level, message));
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {Format(level, message)}");
+            if (WriteToConsole || file is not null)
+            {
+                string line = Format(level, message);
+                if (WriteToConsole) Console.Error.WriteLine(line);
+                file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            }
             current = listeners.ToArray();
         }
         foreach (var listener in current) listener(level, message);
