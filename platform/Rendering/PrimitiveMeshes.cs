@@ -82,11 +82,7 @@ public static class PrimitiveMeshes
             mesh.Vertex(radial * 0.5f + MathX.Up * 0.5f, radial, new Vector2(u, 0f));
             mesh.Vertex(radial * 0.5f - MathX.Up * 0.5f, radial, new Vector2(u, 1f));
         }
-        for (int segment = 0; segment < RoundSegments; segment++)
-        {
-            int a = segment * 2;
-            mesh.Quad(a, a + 2, a + 3, a + 1);
-        }
+        mesh.Band(RoundSegments);
         Cap(mesh, MathX.Up);
         Cap(mesh, -MathX.Up);
         return mesh.Build();
@@ -113,11 +109,7 @@ public static class PrimitiveMeshes
             mesh.Vertex(radial * 0.5f, MathX.Up, new Vector2(u, 0f));
             mesh.Vertex(radial * RingInnerRadius, MathX.Up, new Vector2(u, 1f));
         }
-        for (int segment = 0; segment < RoundSegments; segment++)
-        {
-            int a = segment * 2;
-            mesh.Quad(a, a + 2, a + 3, a + 1);
-        }
+        mesh.Band(RoundSegments);
         return mesh.Build();
     }
 
@@ -148,6 +140,16 @@ public static class PrimitiveMeshes
         {
             Triangle(a, b, c);
             Triangle(a, c, d);
+        }
+
+        /// <summary>Joins the first <paramref name="segments"/> + 1 vertex pairs (one on each edge of a band, in turn) into a band of quads.</summary>
+        public void Band(int segments)
+        {
+            for (int segment = 0; segment < segments; segment++)
+            {
+                int a = segment * 2;
+                Quad(a, a + 2, a + 3, a + 1);
+            }
         }
 
         public void Triangle(int a, int b, int c)
