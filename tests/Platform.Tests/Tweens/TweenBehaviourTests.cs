@@ -96,7 +96,7 @@ public class TweenBehaviourTests
     public void A_tween_of_a_destroyed_object_is_dropped_quietly(bool inSequence)
     {
         using var host = new HeadlessHost(60);
-        using var errors = new LogErrors();
+        using var errors = new LoggedFailures();
         var ball = new GameObject("ball").Transform;
         var done = new List<string>();
         var move = ball.TweenMoveX(10f, 1f).OnComplete(() => done.Add("move"));
@@ -116,7 +116,7 @@ public class TweenBehaviourTests
 
         Assert.Equal(inSequence ? new[] { "sequence" } : Array.Empty<string>(), done);
         Assert.False(move.IsActive);
-        Assert.Equal(0, errors.Count);
+        Assert.Empty(errors.Lines);
         Assert.False(driven.IsActive);
     }
 
@@ -204,7 +204,7 @@ public class TweenBehaviourTests
     public void A_tween_that_throws_is_killed_and_logged_while_the_others_run_on()
     {
         using var host = new HeadlessHost(60);
-        using var errors = new LogErrors();
+        using var errors = new LoggedFailures();
         float fine = 0f;
         var broken = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
         Tweens.To(() => fine, v => fine = v, 1f, 1f).SetEase(Ease.Linear);
@@ -212,7 +212,7 @@ public class TweenBehaviourTests
         host.Step(30);
 
         Assert.False(broken.IsActive);
-        Assert.Equal(1, errors.Count);
+        Assert.Single(errors.Lines);
         Assert.Equal(0.5f, fine, 4);
     }
 
@@ -266,29 +266,5 @@ public class TweenBehaviourTests
         using var host = new HeadlessHost(60);
         var error = Record.Exception(() => change(host));
         Assert.True(error?.GetType() == expected, $"{what}: {error?.GetType().Name ?? "no error"}");
-    }
-
-    /// <summary>Counts error lines written to the log while it lives, keeping the console quiet.</summary>
-    private sealed class LogErrors : IDisposable
-    {
-        private readonly IDisposable subscription;
-        private readonly bool wasWritingToConsole = Log.WriteToConsole;
-
-        public LogErrors()
-        {
-            Log.WriteToConsole = false;
-            subscription = Log.AddListener((level, _) =>
-            {
-                if (level == LogLevel.Error) Count++;
-            });
-        }
-
-        public int Count { get; private set; }
-
-        public void Dispose()
-        {
-            subscription.Dispose();
-            Log.WriteToConsole = wasWritingToConsole;
-        }
     }
 }

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Platform.Tests.UI;
+namespace Platform.Tests;
 
 /// <summary>Captures error lines for the length of a test, keeping them off the console.</summary>
 internal sealed class LoggedFailures : IDisposable
