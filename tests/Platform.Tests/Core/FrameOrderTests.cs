@@ -114,9 +114,7 @@ public class FrameOrderTests
     public void Routines_resume_at_their_points_of_the_frame()
     {
         using var host = new HeadlessHost(framesPerSecond: 50);
-        host.Engine.Scenes.Register("Test", _ => new GameObject("probe").AddComponent<PhaseRoutines>());
-        host.Engine.Scenes.Load("Test");
-        var probe = Scenes.FindObjectOfType<PhaseRoutines>()!;
+        var probe = LoadSceneWith<PhaseRoutines>(host);
 
         host.Step(2);
 
@@ -129,9 +127,7 @@ public class FrameOrderTests
     public void Time_scale_zero_stops_fixed_steps_and_scaled_waits_but_not_real_time()
     {
         using var host = new HeadlessHost(framesPerSecond: 60);
-        host.Engine.Scenes.Register("Test", _ => new GameObject("probe").AddComponent<ClockProbe>());
-        host.Engine.Scenes.Load("Test");
-        var probe = Scenes.FindObjectOfType<ClockProbe>()!;
+        var probe = LoadSceneWith<ClockProbe>(host);
 
         host.StepSeconds(1f);
         Assert.InRange(probe.FixedSteps, 49, 51);
@@ -153,9 +149,7 @@ public class FrameOrderTests
     public void A_long_frame_is_capped_and_the_step_count_per_frame_too()
     {
         using var host = new HeadlessHost();
-        host.Engine.Scenes.Register("Test", _ => new GameObject("probe").AddComponent<ClockProbe>());
-        host.Engine.Scenes.Load("Test");
-        var probe = Scenes.FindObjectOfType<ClockProbe>()!;
+        var probe = LoadSceneWith<ClockProbe>(host);
 
         host.Engine.RunFrame(5f);
 
@@ -163,5 +157,13 @@ public class FrameOrderTests
         Assert.Equal(host.Engine.Time.MaximumFixedStepsPerFrame, probe.FixedSteps);
         host.Engine.RunFrame(0.02f);
         Assert.Equal(host.Engine.Time.MaximumFixedStepsPerFrame + 1, probe.FixedSteps);
+    }
+
+    /// <summary>Loads a scene holding one object with a <typeparamref name="T"/> and returns that component.</summary>
+    private static T LoadSceneWith<T>(HeadlessHost host) where T : Component, new()
+    {
+        host.Engine.Scenes.Register("Test", _ => new GameObject("probe").AddComponent<T>());
+        host.Engine.Scenes.Load("Test");
+        return Scenes.FindObjectOfType<T>()!;
     }
 }
