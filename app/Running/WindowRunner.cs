@@ -13,10 +13,12 @@ internal static class WindowRunner
 {
     public const string Title = "Pellan";
 
+    /// <summary>The game's font, shipped beside the program: the ball figures and the UI text.</summary>
+    public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+
     /// <summary>Runs until the window closes, the game quits or the frame limit; null when no window could be opened.</summary>
     public static RunReport? Run(GameOptions options, ulong seed, TextWriter standardError)
     {
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
         DesktopHost host;
@@ -27,8 +29,8 @@ internal static class WindowRunner
                 Title = Title,
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
-                FontPath = fontPath,
-                UiFontPath = fontPath,
+                FontPath = WindowRunner.FontPath,
+                UiFontPath = WindowRunner.FontPath,
                 UiTexts = StringTexts.Read(engine.Application.ContentPath),
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
@@ -42,7 +44,7 @@ internal static class WindowRunner
         }
 
         using (host)
-        using (FontTextRasterizer.Install(fontPath))
+        using (FontTextRasterizer.Install(FontPath))
         {
             var session = GameSession.Start(engine, options, seed, dataDirectory);
             try

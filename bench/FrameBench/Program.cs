@@ -12,7 +12,7 @@ using Platform.Raylib;
 int measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 600;
 var data = Directory.CreateTempSubdirectory("pellan-bench-").FullName;
 var options = new GameOptions { DataDirectory = data, Seed = 1, Autoplay = true };
-string fontPath = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+string fontPath = WindowRunner.FontPath;
 
 string dataDirectory = GameSession.OpenDataDirectory(options);
 using var engine = new Engine(seed: 1);
