@@ -8,7 +8,7 @@ namespace Platform;
 /// Hook order. While its object is active in a loaded scene a component receives, in this
 /// order: Awake (once, the first time its object is live), OnEnable (each time it becomes
 /// enabled and live), Start (once, before its first FixedUpdate or Update), then every frame
-/// FixedUpdate (per physics step, followed by the physics callbacks OnCollisionEnter/Stay
+/// FixedUpdate (per physics step, followed by the physics callbacks OnCollisionEnter/Stay/Exit
 /// and OnTriggerEnter/Exit), Update and LateUpdate; OnDisable when it stops being enabled
 /// or live, and OnDestroy (only if Awake ran) when it is destroyed. OnApplicationPause
 /// reaches every live component when the application loses or regains the foreground.
