@@ -61,9 +61,10 @@ public sealed class RaylibFontMetrics : IFontMetrics
         var missing = lacking;
         if (lacking.Count > 0 && FallbackFonts.FindCovering(fallbackCandidates ?? FallbackFonts.DefaultCandidates, lacking) is { } found)
         {
-            var covered = lacking.Where(found.Font.HasGlyph).ToArray();
-            missing = lacking.Where(c => !found.Font.HasGlyph(c)).ToList();
-            fallback = new UiFontFace(found.Path, found.Font, covered);
+            var covered = new List<int>();
+            missing = new List<int>();
+            foreach (int codepoint in lacking) (found.Font.HasGlyph(codepoint) ? covered : missing).Add(codepoint);
+            fallback = new UiFontFace(found.Path, found.Font, covered.ToArray());
         }
 
         var glyphs = new Dictionary<int, GlyphSource>(codepoints.Length);
