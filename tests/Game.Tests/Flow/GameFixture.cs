@@ -43,7 +43,7 @@ internal sealed record GameSetup
 /// on the "Arena" layer with its top at y = 0 and walls with <see cref="Wall"/> around x in
 /// [-3.2, 3.2] and z in [0, 18]; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
 /// template carries the input canvas with the tap component and the aim line; the screens are
-/// the small ones of <see cref="FixtureScreens"/>. Game time stays frozen until the game is
+/// the plain layouts of <see cref="FixtureScreens"/>. Game time stays frozen until the game is
 /// playable, as the loading screen keeps it. The player is driven through the pointer only.
 /// </summary>
 internal sealed class GameFixture : IDisposable
@@ -325,7 +325,7 @@ internal sealed class GameFixture : IDisposable
         cameraObject.SetActive(true);
 
         UIBuilder.CreateEventSystem();
-        screens = new FixtureScreens(null);
+        screens = FixtureScreens.Build();
         var stage = new GameObject("Stage").AddComponent<Stage>();
         new GameObject("GameController").AddComponent<GameController>().stage = stage;
     }
