@@ -97,7 +97,14 @@ internal sealed class GameSession : IDisposable
             Revives = Stats.Revives,
             Retries = Stats.Retries,
             Errors = Log.ErrorCount - errorsBefore,
+            Board = flow is null ? [] : flow.ballList.Select(BoardBallOf).ToArray(),
         };
+    }
+
+    private static BoardBall BoardBallOf(Ball ball)
+    {
+        var position = ball.Transform.Position;
+        return new BoardBall(ball.data.value, position.X, position.Y, position.Z);
     }
 
     public void Dispose()

@@ -39,6 +39,9 @@ internal sealed record RunReport
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>The balls on the board at the end, in the game flow's order: two runs of one seed and one input give the same.</summary>
+    public IReadOnlyList<BoardBall> Board { get; init; } = [];
+
     public string ToJson() => JsonSerializer.Serialize(this, Format);
 
     /// <summary>Writes the report to <paramref name="path"/>, or to <paramref name="standardOutput"/> for "-".</summary>
@@ -56,3 +59,6 @@ internal sealed record RunReport
         File.WriteAllText(path, ToJson() + Environment.NewLine);
     }
 }
+
+/// <summary>One ball of <see cref="RunReport.Board"/>: its value and world position (written so that it reads back to the same bits).</summary>
+internal sealed record BoardBall(long Value, float X, float Y, float Z);

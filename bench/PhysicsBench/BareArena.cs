@@ -27,6 +27,7 @@ internal sealed class BareArena : IDisposable
         {
             SubstepCount = PhysicsWorld.SubstepCount,
             SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
+            SolveMode = PhysicsWorld.ContactOrder,
         };
         foreach (var (center, size) in ArenaLayout.Boxes)
         {

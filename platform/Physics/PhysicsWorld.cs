@@ -6,10 +6,11 @@ namespace Platform;
 
 /// <summary>
 /// The engine's physics module: one Jitter2 world, stepped single-threaded once per engine
-/// fixed step, so a run is reproducible from its inputs. Each step: pull the poses that game
-/// code changed into the bodies, apply pending forces, angular limit and damping, run one
-/// Jitter step of <see cref="SubstepCount"/> substeps, write the moved bodies' poses back to
-/// their transforms, then deliver the contact and trigger callbacks in a stable order.
+/// fixed step and solved in Jitter's deterministic order, so a run is reproducible from its
+/// inputs, in this process or another. Each step: pull the poses that game code changed into
+/// the bodies, apply pending forces, angular limit and damping, run one Jitter step of
+/// <see cref="SubstepCount"/> substeps, write the moved bodies' poses back to their
+/// transforms, then deliver the contact and trigger callbacks in a stable order.
 ///
 /// The Jitter world is made on first use, so an engine without bodies costs nothing.
 /// </summary>
@@ -28,6 +29,14 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     /// of about 0.32 would stop a slowly rolling ball in its tracks.
     /// </summary>
     public const float SleepSpeed = 0.1f;
+
+    /// <summary>
+    /// Jitter's regular solver takes the contacts in the order its broad phase found them, and
+    /// that order follows <see cref="HashCode"/>, which is seeded anew in every process: the
+    /// same game would come out differently from one run of the program to the next. The
+    /// deterministic solver sorts the contacts by their shapes' ids first.
+    /// </summary>
+    public const SolveMode ContactOrder = SolveMode.Deterministic;
 
     private readonly List<PhysicsBody> bodies = new();
 
@@ -90,6 +99,7 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
     {
         SubstepCount = SubstepCount,
         SolverIterations = (SolverIterations, RelaxationIterations),
+        SolveMode = ContactOrder,
         Gravity = gravity.ToJitter(),
         BroadPhaseFilter = contactFilter,
     };

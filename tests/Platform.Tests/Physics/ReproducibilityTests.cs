@@ -5,10 +5,16 @@ namespace Platform.Tests.Physics;
 
 public class ReproducibilityTests
 {
-    /// <summary>Balls launched at random (from the engine's seeded source) into a walled arena; returns every ball's final pose.</summary>
-    private static (Vector3 Position, Quaternion Rotation)[] Play(ulong seed)
+    /// <summary>
+    /// Balls launched at random (from the engine's seeded source) into a walled arena; returns
+    /// every ball's final pose. <paramref name="farBoxes"/> boxes far away, built first, touch
+    /// nothing but give every later piece other places in Jitter's broad phase, so its pairs come
+    /// out in another order, as they do from one process to the next.
+    /// </summary>
+    private static (Vector3 Position, Quaternion Rotation)[] Play(ulong seed, int farBoxes = 0)
     {
         using var stage = new PhysicsStage();
+        for (int i = 0; i < farBoxes; i++) stage.Box("Far", new Vector3(100f + 3f * i, -50f, 0f), Vector3.One);
         stage.Floor();
         stage.Box("Left", new Vector3(-3.7f, 1f, 9f), new Vector3(1f, 2f, 20f));
         stage.Box("Right", new Vector3(3.7f, 1f, 9f), new Vector3(1f, 2f, 20f));
@@ -37,6 +43,14 @@ public class ReproducibilityTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first, other);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_same_launches_end_in_the_same_poses_whatever_order_the_broad_phase_finds_the_pairs_in(int farBoxes)
+    {
+        Assert.Equal(Play(7), Play(7, farBoxes));
     }
 
     [Fact]
