@@ -6,28 +6,19 @@ using Tavrel;
 namespace Game.Tests.Arena;
 
 /// <summary>
-/// A loaded arena on a headless host at 50 frames per second, so every frame runs exactly one
-/// 0.02 s physics step: a floor on the "Arena" layer with its top at y = 0, four walls with
-/// <see cref="Wall"/> around x in [-3.2, 3.2] and z in [0, 18], templates of a ball and a
-/// rainbow ball (collider radius 0.5 at scale 1.26, a child mesh renderer with a shared
-/// material, a colour table of generated textures, a collision sound) and of a trail, and the
-/// default spawner with a pool of each. The engine's audio system keeps a history of every
-/// sound it is asked to play.
+/// A loaded <see cref="TestArena"/> on a headless host at 50 frames per second, so every frame
+/// runs exactly one 0.02 s physics step: templates of a ball and a rainbow ball (with a
+/// collision sound) and of a trail, and the default spawner with a pool of each. The engine's
+/// audio system keeps a history of every sound it is asked to play.
 /// </summary>
 internal sealed class BallFixture : IDisposable
 {
     public const string BallPool = "ball";
     public const string RainbowPool = "rainbow";
     public const string TrailPool = "trail";
-    public const float Scale = 1.26f;
-
-    /// <summary>World radius of a ball, and so the height at which it rests on the floor.</summary>
-    public const float Radius = 0.5f * Scale;
-
-    public const int ColorSteps = 12;
-
-    public const float HalfWidth = 3.2f;
-    public const float Length = 18f;
+    public const float Radius = TestArena.Radius;
+    public const float HalfWidth = TestArena.HalfWidth;
+    public const float Length = TestArena.Length;
 
     private PhysicsMaterial? frictionless;
 
@@ -38,13 +29,9 @@ internal sealed class BallFixture : IDisposable
         Host.Engine.Scenes.Load("Arena");
         Host.Engine.Audio.RecordHistory = true;
 
-        Floor = Box("Floor", new Vector3(0f, -0.5f, Length / 2f), new Vector3(2f * HalfWidth + 2f, 1f, Length + 2f));
-        LeftWall = Box("Left wall", new Vector3(-HalfWidth - 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
-        Box("Right wall", new Vector3(HalfWidth + 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
-        Box("Near wall", new Vector3(0f, 1f, -0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
-        Box("Far wall", new Vector3(0f, 1f, Length + 0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
+        (Floor, LeftWall) = TestArena.Build();
 
-        ColorData = new BallColorData { data = Enumerable.Range(0, ColorSteps).Select(ColorEntry).ToArray() };
+        ColorData = TestArena.ColorTable();
         CollideClip = new AudioClip("collide", new float[4410]);
         BallMaterial = new Material(ShaderKind.Lit, "Ball");
 
@@ -106,33 +93,8 @@ internal sealed class BallFixture : IDisposable
 
     private void BuildBall<T>(GameObject go, string poolId) where T : Ball, new()
     {
-        go.Layer = Layers.Ball;
-        go.Transform.LocalScale = new Vector3(Scale);
-        go.AddComponent<Rigidbody>();
-        var collider = go.AddComponent<SphereCollider>();
-        collider.Radius = 0.5f;
-        if (frictionless is not null) collider.Material = frictionless;
-        new GameObject("Mesh", go.Transform).AddComponent<MeshRenderer>().Material = BallMaterial;
-        go.AddComponent<Spawnable>().poolId = poolId;
-        var ball = go.AddComponent<T>();
-        ball.sphereCollider = collider;
-        ball.layerMaskArena = LayerMask.GetMask("Arena");
-        ball.ballColorData = ColorData;
+        var ball = TestArena.BuildBall<T>(go, poolId, BallMaterial, ColorData);
+        if (frictionless is not null) ball.sphereCollider!.Material = frictionless;
         ball.ballOnCollide = CollideClip;
     }
-
-    private static GameObject Box(string name, Vector3 center, Vector3 size)
-    {
-        var go = new GameObject(name) { Layer = Layers.Arena };
-        go.Transform.Position = center;
-        go.AddComponent<BoxCollider>().Size = size;
-        return go;
-    }
-
-    private static BallColorData.Data ColorEntry(int step) => new()
-    {
-        texture = new Texture2D("step" + step, 2, 2),
-        color = new Color(step / (float)ColorSteps, 0.5f, 1f),
-        fresnelColor = new Color(1f, step / (float)ColorSteps, 0.25f),
-    };
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Arena;
 using System.Numerics;
 using Ostrel;
 using Pellan;
@@ -39,20 +40,17 @@ internal sealed record GameSetup
 /// started the way the application starts it: a main scene with the application controller
 /// and the shell, then the game scene loaded on top, whose game controller builds the stage
 /// from a level file holding the launch point at (0, 0.63, 0.5) and the lose zone (a trigger
-/// over the whole width for z in [1, 3], its marker at z = 1 facing +z). The arena is a floor
-/// on the "Arena" layer with its top at y = 0 and walls with <see cref="Wall"/> around x in
-/// [-3.2, 3.2] and z in [0, 18]; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
+/// over the whole width for z in [1, 3], its marker at z = 1 facing +z). The arena is the
+/// <see cref="TestArena"/>; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
 /// template carries the input canvas with the tap component and the aim line; the screens are
 /// the plain layouts of <see cref="FixtureScreens"/>. Game time stays frozen until the game is
 /// playable, as the loading screen keeps it. The player is driven through the pointer only.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public const float Scale = 1.26f;
-    public const float Radius = 0.5f * Scale;
-    public const float HalfWidth = 3.2f;
-    public const float Length = 18f;
-    public const int ColorSteps = 12;
+    public const float Scale = TestArena.Scale;
+    public const float Radius = TestArena.Radius;
+    public const float Length = TestArena.Length;
 
     public const string StoreKey = "game-flow-tests-item-phrase-32by";
     public const string StoreSerializeKey = "flow-blob-16-byt";
@@ -86,7 +84,7 @@ internal sealed class GameFixture : IDisposable
         WriteStrings(content);
 
         presets = new BallOnStagePreset { presets = [new BallOnStagePreset.Preset { name = "fixture", ballData = setup.Board }] };
-        colorData = new BallColorData { data = Enumerable.Range(0, ColorSteps).Select(ColorEntry).ToArray() };
+        colorData = TestArena.ColorTable();
         RegisterTemplates();
         Scenes.Register("Main", _ => new GameObject("App").AddComponent<AppController>());
         Scenes.Register(Global.SceneGame, _ => BuildGameScene());
@@ -224,11 +222,11 @@ internal sealed class GameFixture : IDisposable
             var trigger = go.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Center = new Vector3(0f, 1f, 1f);
-            trigger.Size = new Vector3(2f * HalfWidth, 2f, 2f);
+            trigger.Size = new Vector3(2f * TestArena.HalfWidth, 2f, 2f);
             go.AddComponent<LoseMarker>();
         });
-        Templates.Register("Items/Ball", go => BuildBall<Pellan.Ball>(go, "ball"));
-        Templates.Register("Items/RainbowBall", go => BuildBall<RainbowBall>(go, "rainbow"));
+        Templates.Register("Items/Ball", go => TestArena.BuildBall<Pellan.Ball>(go, "ball", ballMaterial, colorData));
+        Templates.Register("Items/RainbowBall", go => TestArena.BuildBall<RainbowBall>(go, "rainbow", ballMaterial, colorData));
         Templates.Register("Items/Trail", go =>
         {
             go.AddComponent<TrailRenderer>();
@@ -249,21 +247,6 @@ internal sealed class GameFixture : IDisposable
             go.AddComponent<Spawnable>().poolId = "dot";
         });
         Templates.Register("Flows/main", BuildFlow);
-    }
-
-    private void BuildBall<T>(GameObject go, string poolId) where T : Pellan.Ball, new()
-    {
-        go.Layer = Layers.Ball;
-        go.Transform.LocalScale = new Vector3(Scale);
-        go.AddComponent<Rigidbody>();
-        var collider = go.AddComponent<SphereCollider>();
-        collider.Radius = 0.5f;
-        new GameObject("Mesh", go.Transform).AddComponent<MeshRenderer>().Material = ballMaterial;
-        go.AddComponent<Spawnable>().poolId = poolId;
-        var ball = go.AddComponent<T>();
-        ball.sphereCollider = collider;
-        ball.layerMaskArena = LayerMask.GetMask("Arena");
-        ball.ballColorData = colorData;
     }
 
     private static void BuildMergeEffect(GameObject go, string poolId)
@@ -310,11 +293,7 @@ internal sealed class GameFixture : IDisposable
 
     private void BuildGameScene()
     {
-        Box("Floor", new Vector3(0f, -0.5f, Length / 2f), new Vector3(2f * HalfWidth + 2f, 1f, Length + 2f));
-        Box("Left wall", new Vector3(-HalfWidth - 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
-        Box("Right wall", new Vector3(HalfWidth + 0.25f, 1f, Length / 2f), new Vector3(0.5f, 2f, Length + 1f)).AddComponent<Wall>();
-        Box("Near wall", new Vector3(0f, 1f, -0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
-        Box("Far wall", new Vector3(0f, 1f, Length + 0.25f), new Vector3(2f * HalfWidth + 1f, 2f, 0.5f)).AddComponent<Wall>();
+        TestArena.Build();
 
         var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         cameraObject.SetActive(false);
@@ -330,20 +309,5 @@ internal sealed class GameFixture : IDisposable
         new GameObject("GameController").AddComponent<GameController>().stage = stage;
     }
 
-    private static GameObject Box(string name, Vector3 center, Vector3 size)
-    {
-        var go = new GameObject(name) { Layer = Layers.Arena };
-        go.Transform.Position = center;
-        go.AddComponent<BoxCollider>().Size = size;
-        return go;
-    }
-
     private static AudioClip Clip(string name) => new(name, new float[441]);
-
-    private static BallColorData.Data ColorEntry(int step) => new()
-    {
-        texture = new Texture2D("step" + step, 2, 2),
-        color = new Color(step / (float)ColorSteps, 0.5f, 1f),
-        fresnelColor = new Color(1f, step / (float)ColorSteps, 0.25f),
-    };
 }
