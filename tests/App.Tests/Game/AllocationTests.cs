@@ -64,6 +64,7 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         var meter = new JitterStepMeter(JitterWorldOf(game.Host.Engine));
         var stats = game.Session.Stats;
         var bodies = game.Flow.ballList.Select(b => b.Transform.Position).ToArray();
+        var arena = ArenaBoxes();
 
         Tally steady = new(), saves = new(), merges = new(), presses = new(), screens = new();
         var growths = new List<long>();
@@ -106,7 +107,7 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
             }
         }
         long steps = time.FixedStepCount - stepsBefore;
-        long bare = MeasureBareJitter(bodies, (int)steps);
+        long bare = MeasureBareJitter(arena, bodies, (int)steps);
 
         output.WriteLine($"{MeasuredFrames} frames of play, {steps} physics steps, {bodies.Length} balls at the start. Jitter inside the game's steps: {jitter} B; " +
                          $"a bare Jitter world with the same bodies, {steps} steps: {bare} B.");
@@ -126,24 +127,30 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         return (World)field.GetValue(engine.Physics)!;
     }
 
-    /// <summary>The arena's floor and walls and a resting ball at each place, in a Jitter world of the engine's settings, stepped <paramref name="steps"/> times after as many to settle.</summary>
-    private static long MeasureBareJitter(Vector3[] places, int steps)
+    /// <summary>The floor, the walls and the lid as the game scene built them: each box collider of the arena, in world units.</summary>
+    private static (Vector3 Center, Vector3 Size)[] ArenaBoxes()
+    {
+        var scene = Scenes.GetByName(GameScene.Name) ?? throw new InvalidOperationException("The game scene is not loaded.");
+        var arena = scene.RootObjects.Single(root => root.Name == "Arena");
+        return arena.GetComponentsInChildren<BoxCollider>()
+            .Select(box => (box.Transform.TransformPoint(box.Center), box.Transform.LossyScale * box.Size))
+            .ToArray();
+    }
+
+    /// <summary>The arena's boxes and a resting ball at each place, in a Jitter world of the engine's settings, stepped <paramref name="steps"/> times after as many to settle.</summary>
+    private static long MeasureBareJitter((Vector3 Center, Vector3 Size)[] arena, Vector3[] places, int steps)
     {
         using var world = new World
         {
             SubstepCount = PhysicsWorld.SubstepCount,
             SolverIterations = (PhysicsWorld.SolverIterations, PhysicsWorld.RelaxationIterations),
         };
-        StaticBox(world, new Vector3(0f, -0.5f, 9f), new Vector3(7.4f, 1f, 19f));
-        StaticBox(world, new Vector3(-3.45f, 20f, 9f), new Vector3(0.5f, 40f, 19f));
-        StaticBox(world, new Vector3(3.45f, 20f, 9f), new Vector3(0.5f, 40f, 19f));
-        StaticBox(world, new Vector3(0f, 20f, -0.25f), new Vector3(6.4f, 40f, 0.5f));
-        StaticBox(world, new Vector3(0f, 20f, 18.25f), new Vector3(6.4f, 40f, 0.5f));
+        foreach (var (center, size) in arena) StaticBox(world, center, size);
         var balls = new RigidBody[places.Length];
         for (int i = 0; i < places.Length; i++)
         {
             var ball = world.CreateRigidBody();
-            ball.AddShape(new SphereShape(0.63f));
+            ball.AddShape(new SphereShape(Pellan.App.Content.BallTemplates.RestingHeight));
             ball.SetMassInertia(1f);
             ball.Position = new JVector(places[i].X, places[i].Y, places[i].Z);
             ball.Damping = (Global.StateBallInArenaDrag * 0.02f, Global.StateBallInArenaAngularDrag * 0.02f);
