@@ -31,17 +31,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas whose sort order this one is drawn with: itself when root or overriding.</summary>
-    public Canvas SortingCanvas
-    {
-        get
-        {
-            var canvas = this;
-            while (!canvas.OverrideSorting && canvas.FindParentCanvas() is { } parent) canvas = parent;
-            return canvas;
-        }
-    }
-
     /// <summary>Screen pixels per canvas unit: the root's <see cref="CanvasScaler"/> factor, or 1 without one.</summary>
     public float ScaleFactor
     {
