@@ -9,9 +9,8 @@ namespace Pellan;
 // store, written at every stable moment of a game and read when the next game scene is ready.
 public partial class MainFlow
 {
-    // Scratch of the writer: the board in height order, and each ball's height.
-    private readonly List<Ball> ballsByHeight = new();
-    private readonly List<float> ballHeights = new();
+    // Scratch of the writer: the board in height order, each ball with its height.
+    private readonly List<(float Height, Ball Ball)> ballsByHeight = new();
 
     /// <summary>Stores the checkpoint, only while the game is playable: saves while preparing or after the end are dropped.</summary>
     public void Save()
@@ -29,7 +28,7 @@ public partial class MainFlow
         SortBoardByHeight();
         for (int i = 0; i < ballsByHeight.Count; i++)
         {
-            var ball = ballsByHeight[i];
+            var ball = ballsByHeight[i].Ball;
             if (i > 0) text.Append('|');
             CheckpointText.AppendVector(text, ball.Transform.Position).Append(';');
             CheckpointText.AppendVector(text, ball.Transform.EulerAngles).Append(';');
@@ -166,14 +165,12 @@ public partial class MainFlow
     private void SortBoardByHeight()
     {
         ballsByHeight.Clear();
-        ballHeights.Clear();
         foreach (var ball in ballList)
         {
             float height = SortByPositionY(ball);
-            int at = ballHeights.Count;
-            while (at > 0 && ballHeights[at - 1] > height) at--;
-            ballHeights.Insert(at, height);
-            ballsByHeight.Insert(at, ball);
+            int at = ballsByHeight.Count;
+            while (at > 0 && ballsByHeight[at - 1].Height > height) at--;
+            ballsByHeight.Insert(at, (height, ball));
         }
     }
 }
