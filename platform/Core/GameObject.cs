@@ -43,13 +43,7 @@ public sealed class GameObject : EngineObject
         }
         else if (!detached)
         {
-            var target = Engine.Current?.Scenes.SceneForNewObjects;
-            if (target is not null)
-            {
-                scene = target;
-                target.AddRoot(this);
-                RefreshLive();
-            }
+            JoinSceneForNewObjects();
         }
     }
 
@@ -311,11 +305,17 @@ public sealed class GameObject : EngineObject
             copy.Transform.SetParent(parent, worldPositionStays);
             return;
         }
+        copy.JoinSceneForNewObjects();
+    }
+
+    /// <summary>Makes this root object a root of the scene new objects go to (there is none without an engine).</summary>
+    private void JoinSceneForNewObjects()
+    {
         var target = Engine.Current?.Scenes.SceneForNewObjects;
         if (target is null) return;
-        copy.scene = target;
-        target.AddRoot(copy);
-        copy.RefreshLive();
+        scene = target;
+        target.AddRoot(this);
+        RefreshLive();
     }
 
     /// <summary>Moves a root object into the persistent scene that survives scene loads.</summary>

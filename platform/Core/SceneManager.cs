@@ -26,8 +26,8 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
-    /// <summary>Where a new root object goes: the scene under construction, else the active scene.</summary>
-    internal Scene? SceneForNewObjects => building ?? ActiveScene ?? persistent;
+    /// <summary>Where a new root object goes: the scene under construction, else the active scene, else the persistent one.</summary>
+    internal Scene SceneForNewObjects => building ?? ActiveScene ?? persistent;
 
     public void Register(string name, Action<Scene> builder)
     {
