@@ -17,7 +17,7 @@ public sealed class LoseMarker : Item
     public readonly HashSet<Ball> hashSetBall = new();
 
     // The frame's walk goes over a copy: a lose listener may clear the zone (a revive) meanwhile.
-    private readonly List<Ball> walk = new();
+    private readonly List<Ball> ballsThisFrame = new();
 
     /// <summary>Stops tracking the ball; nothing happens when it is not tracked.</summary>
     public void RemoveBall(Ball ball)
@@ -30,23 +30,21 @@ public sealed class LoseMarker : Item
     protected override void OnTriggerEnter(Collider other)
     {
         var ball = other.GameObject.GetComponent<Ball>();
-        if (ball is null || ball.State == 1 || hashSetBall.Contains(ball)) return;
-        hashSetBall.Add(ball);
+        if (ball is null || ball.State == 1 || !hashSetBall.Add(ball)) return;
         dictionaryBall[ball] = 0f;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        var ball = other.GameObject.GetComponent<Ball>();
-        if (ball is not null && hashSetBall.Contains(ball)) RemoveBall(ball);
+        if (other.GameObject.GetComponent<Ball>() is { } ball) RemoveBall(ball);
     }
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        walk.Clear();
-        foreach (var ball in hashSetBall) walk.Add(ball);
-        foreach (var ball in walk)
+        ballsThisFrame.Clear();
+        foreach (var ball in hashSetBall) ballsThisFrame.Add(ball);
+        foreach (var ball in ballsThisFrame)
         {
             if (!dictionaryBall.TryGetValue(ball, out float seconds)) continue;
             // Tested before the frame is added: the event comes on every frame that starts at a second or more.
