@@ -19,10 +19,12 @@ public sealed class ConfettiShower : Behaviour
 
     private readonly List<Piece> pieces = new();
     private readonly Random random = new(20240305);
+    private RectTransform area = null!;
     private float clock;
 
     protected override void Awake()
     {
+        area = RectTransform.Of(GameObject);
         var texture = UiArt.Confetti();
         for (int i = 0; i < pieceCount; i++)
         {
@@ -39,13 +41,13 @@ public sealed class ConfettiShower : Behaviour
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        var area = RectTransform.Of(GameObject).Rect.Size;
+        var size = area.Rect.Size;
         foreach (var piece in pieces)
         {
-            piece.Height -= piece.Speed * Time.DeltaTime / MathF.Max(area.Y, 1f);
+            piece.Height -= piece.Speed * Time.DeltaTime / MathF.Max(size.Y, 1f);
             if (piece.Height < -0.05f) piece.Height += 1.1f;
             float sway = MathF.Sin(clock * 2f + piece.Phase) * piece.Sway;
-            piece.Rect.AnchoredPosition = new Vector2(piece.Across * area.X + sway, piece.Height * area.Y);
+            piece.Rect.AnchoredPosition = new Vector2(piece.Across * size.X + sway, piece.Height * size.Y);
         }
     }
 
