@@ -19,7 +19,7 @@ internal static class HeadlessRunner
         RunReport report;
         try
         {
-            Log.Info("Running headless: no window and no sound, 60 frames a second of virtual time.");
+            Log.Info($"Running headless: no window and no sound, {FramesPerSecond} frames a second of virtual time.");
             int frames = options.Frames ?? int.MaxValue;
             for (int i = 0; i < frames && !host.Engine.Application.QuitRequested; i++) host.Step();
             report = session.Report();
