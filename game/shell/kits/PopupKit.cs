@@ -14,16 +14,7 @@ public static class PopupKit
     /// </summary>
     public static AlertDialog? ShowAlert(string title, string message, string buttonCaption, Action? onClose)
     {
-        var template = Templates.Load(AlertTemplate);
-        var root = template is null ? null : GameObject.Instantiate(template);
-        var dialog = root?.GetComponentInChildren<AlertDialog>(includeInactive: true);
-        if (root is null || dialog is null)
-        {
-            Log.Error($"No alert dialog is registered under \"{AlertTemplate}\"; the alert \"{title}\" is not shown.");
-            if (root is not null) EngineObject.Destroy(root);
-            return null;
-        }
-        GameObject.DontDestroyOnLoad(root);
+        if (!KitScreen.TryOpen<AlertDialog>(AlertTemplate, "alert dialog", $"the alert \"{title}\"", out var root, out var dialog)) return null;
         dialog.Open(title, message, buttonCaption, () =>
         {
             EngineObject.Destroy(root);

@@ -76,21 +76,7 @@ public sealed class PublisherKit
     {
         ArgumentNullException.ThrowIfNull(request);
         if (!IsRewardedAdReady) return;
-        var template = Templates.Load(AdvertisementTemplate);
-        if (template is null)
-        {
-            Log.Error($"No advertisement screen is registered under \"{AdvertisementTemplate}\"; the advertisement is not shown.");
-            return;
-        }
-        var root = GameObject.Instantiate(template);
-        GameObject.DontDestroyOnLoad(root);
-        var screen = root.GetComponentInChildren<AdvertisementScreen>(includeInactive: true);
-        if (screen is null)
-        {
-            Log.Error($"The template \"{AdvertisementTemplate}\" has no advertisement screen; the advertisement is not shown.");
-            EngineObject.Destroy(root);
-            return;
-        }
+        if (!KitScreen.TryOpen<AdvertisementScreen>(AdvertisementTemplate, "advertisement screen", "the advertisement", out var root, out var screen)) return;
         var placement = new Dictionary<string, string> { ["placement"] = request.Placement };
         if (request.AnalyticsEnabled) Send(EventRewardedShown, placement, acquisition: false);
         screen.Play(closesEarly: AdsMode == AdsMode.Cancel, rewarded =>
