@@ -25,7 +25,7 @@ public class SoundBankTests
     public static TheoryData<string> OneShotNames => new(SoundBank.Names.Where(name => name != "music"));
 
     [Fact]
-    public void Bank_holds_exactly_the_sounds_the_game_plays()
+    public void Bank_holds_exactly_the_sounds_of_the_table_of_lengths()
     {
         var expected = ExpectedLengths.Select(row => (string)row[0]).Order();
         Assert.Equal(expected, SoundBank.Names.Order());
