@@ -139,9 +139,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = kids[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -161,7 +162,8 @@ public sealed class GameObject : EngineObject
         {
             if (component is T match && !component.IsDestroyed) results.Add(match);
         }
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(results, includeInactive);
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -237,7 +239,8 @@ public sealed class GameObject : EngineObject
     {
         IsDestroyed = true;
         foreach (var component in components) component.IsDestroyed = true;
-        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.MarkDestroyed();
     }
 
     internal void RemoveComponentNow(Component component)

@@ -107,20 +107,9 @@ public sealed class SceneManager
     /// <summary>The first live component of type T in the loaded scenes, or null.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var root in persistent.RootObjects)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found is not null && IsLiveComponent(found)) return found;
-        }
-        foreach (var scene in loaded)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = root.GetComponentInChildren<T>();
-                if (found is not null && IsLiveComponent(found)) return found;
-            }
-        }
-        return null;
+        var found = FindIn<T>(persistent);
+        for (int i = 0; found is null && i < loaded.Count; i++) found = FindIn<T>(loaded[i]);
+        return found;
     }
 
     internal void MoveToPersistent(GameObject go)
@@ -166,6 +155,18 @@ public sealed class SceneManager
         return builders.TryGetValue(name, out var builder)
             ? builder
             : throw new ArgumentException($"No scene is registered under \"{name}\".", nameof(name));
+    }
+
+    // Indexed walks: enumerating the read-only lists through their interfaces would allocate.
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found is not null && IsLiveComponent(found)) return found;
+        }
+        return null;
     }
 
     private static bool IsLiveComponent(object component) =>
