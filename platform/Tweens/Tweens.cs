@@ -56,11 +56,7 @@ public static class Tweens
     public static PunchTween<T> Punch<T>(Func<T> getter, Action<T> setter, Func<T, Vector3, T> applyOffset, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) where T : struct
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        ArgumentNullException.ThrowIfNull(applyOffset);
-        CheckDuration(duration);
-        if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "At least one swing.");
+        CheckSwings(getter, setter, applyOffset, duration, vibrato);
         if (!(elasticity >= 0f && elasticity <= 1f)) throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity is between 0 and 1.");
         return new PunchTween<T>(Runner, getter, setter, punch, duration, vibrato, elasticity, applyOffset);
     }
@@ -73,14 +69,9 @@ public static class Tweens
     public static ShakeTween<T> Shake<T>(Func<T> getter, Action<T> setter, Func<T, Vector3, T> applyOffset, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) where T : struct
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        ArgumentNullException.ThrowIfNull(applyOffset);
-        CheckDuration(duration);
-        if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "At least one swing.");
+        CheckSwings(getter, setter, applyOffset, duration, vibrato);
         if (!(randomness >= 0f && randomness <= 180f)) throw new ArgumentOutOfRangeException(nameof(randomness), randomness, "Randomness is between 0 and 180 degrees.");
-        var engine = Engine.Require();
-        return new ShakeTween<T>(Runner, getter, setter, duration, strength, vibrato, randomness, fadeOut, engine.Random, applyOffset);
+        return new ShakeTween<T>(Runner, getter, setter, duration, strength, vibrato, randomness, fadeOut, Engine.Require().Random, applyOffset);
     }
 
     private static ValueTween<T> Make<T>(Func<T>? getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> blend,
@@ -89,6 +80,16 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(setter, setterName);
         CheckDuration(duration);
         return new ValueTween<T>(Runner, getter, setter, endValue, duration, blend);
+    }
+
+    /// <summary>The checks a punch and a shake share.</summary>
+    private static void CheckSwings<T>(Func<T> getter, Action<T> setter, Func<T, Vector3, T> applyOffset, float duration, int vibrato)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        ArgumentNullException.ThrowIfNull(applyOffset);
+        CheckDuration(duration);
+        if (vibrato < 1) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "At least one swing.");
     }
 
     private static void CheckDuration(float duration)
