@@ -41,7 +41,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="Clip"/> from the start on the main voice, stopping what it played before.</summary>
     public void Play()
     {
-        StopMain();
+        Stop();
         if (Clip is null) return;
         mainVoice = AudioSystem.Require().StartVoice(this, Clip, 1f, oneShot: false);
     }
@@ -53,7 +53,12 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Require().StartVoice(this, clip, Math.Max(0f, volumeScale), oneShot: true);
     }
 
-    public void Stop() => StopMain();
+    /// <summary>Stops the main voice; one-shots play on.</summary>
+    public void Stop()
+    {
+        if (mainVoice is not null) mainVoice.IsFinished = true;
+        mainVoice = null;
+    }
 
     public void Pause()
     {
@@ -72,13 +77,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable()
     {
-        StopMain();
+        Stop();
         AudioSystem.Current?.StopOneShots(this);
-    }
-
-    private void StopMain()
-    {
-        if (mainVoice is not null) mainVoice.IsFinished = true;
-        mainVoice = null;
     }
 }
