@@ -20,6 +20,6 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http(s) address with the platform's opener (set by the host); other schemes are refused.</summary>
+    /// <summary>The platform's opener of web addresses, set by the host; <see cref="Application.OpenUrl"/> hands it http(s) addresses only. Null: none can be opened.</summary>
     public Func<Uri, bool>? UrlOpener { get; set; }
 }
