@@ -24,8 +24,6 @@ public class Ball : Item, ISerializableItem
     /// <summary>ln 2: the value step of 2^k is ln(value) / ln 2 - 1 = k - 1.</summary>
     private const double Ln2 = 0.6931471805599453;
 
-    private const float DegreesToRadians = 0.017453292f;
-
     /// <summary>Contact speed at which the collision sound plays at full volume.</summary>
     private const float FullVolumeSpeed = 20f;
 
@@ -264,15 +262,15 @@ public class Ball : Item, ISerializableItem
         var from = Transform.Position;
         float distance = Vector3.Distance(position, from);
         float height = from.Y - position.Y;
-        float angle = angleInput * DegreesToRadians;
+        float angle = angleInput * MathX.Deg2Rad;
         float speed = 1f / MathF.Cos(angle) * MathF.Sqrt(0.5f * g * distance * distance / (height + distance * MathF.Tan(angle)));
         if (!float.IsFinite(speed)) throw new ArgumentException($"No hop at {angleInput} degrees reaches {position} from {from}.", nameof(position));
 
         var launch = new Vector3(0f, speed * MathF.Sin(angle), speed * MathF.Cos(angle));
         // The unsigned angle to the target, height included, turns the launch about the up
         // axis; it cannot tell left from right, so a target on the left mirrors the turn.
-        float turn = UnsignedAngle(Vector3.UnitZ, position - from);
-        var velocity = Vector3.Transform(launch, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * DegreesToRadians));
+        float turn = MathX.Angle(Vector3.UnitZ, position - from);
+        var velocity = Vector3.Transform(launch, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathX.Deg2Rad));
         if (from.X > position.X) velocity.X = -velocity.X;
 
         var rigidbody = Rigidbody;
@@ -320,15 +318,6 @@ public class Ball : Item, ISerializableItem
 
     /// <summary>Step of an ordinary value 2^k: k - 1. Marker values (below 2) use step 0.</summary>
     private static int ValueStep(long value) => value < 2 ? 0 : (int)(Math.Log(value) / Ln2) - 1;
-
-    /// <summary>Angle in degrees between two directions; 0 when either is too short to have one.</summary>
-    private static float UnsignedAngle(Vector3 from, Vector3 to)
-    {
-        float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (lengths < 1e-15f) return 0f;
-        float cosine = Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f);
-        return MathF.Acos(cosine) / DegreesToRadians;
-    }
 
     /// <summary>The ball's saved record.</summary>
     public sealed record Data
