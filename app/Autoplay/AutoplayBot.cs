@@ -22,8 +22,11 @@ internal sealed class AutoplayBot
     private const int ShortestRead = 60;
     private const int LongestRead = 120;
 
-    /// <summary>Widest aim the bot takes, a little inside the game's 45°.</summary>
-    private const float MaximumAim = 44f;
+    /// <summary>Widest aim the bot takes at a partner, a little inside the game's widest.</summary>
+    private const float MaximumAim = Global.MaxAngle - 1f;
+
+    /// <summary>Widest aim the bot takes when no partner is in reach.</summary>
+    private const float WidestRandomAim = 40f;
 
     private enum Phase
     {
@@ -87,7 +90,7 @@ internal sealed class AutoplayBot
 
     private void StartAim(MainFlow current)
     {
-        float degrees = AimAtPartner(current) ?? random.Range(-40f, 40f);
+        float degrees = AimAtPartner(current) ?? random.Range(-WidestRandomAim, WidestRandomAim);
         float width = current.canvas?.PixelRect.width ?? engine.Screen.Width;
         // The game turns the aim by (drag / (width / sensitivity)) degrees.
         dragPixels = degrees * width / Global.AimSensitivity;
