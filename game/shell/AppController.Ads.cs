@@ -18,7 +18,7 @@ public sealed partial class AppController
         var kit = PublisherKit.Current;
         if (kit.IsRewardedAdReady)
         {
-            kit.ShowRewardedAd(new RewardedAdRequest(placementId, AnalyticsEnabled: true, OnRewardReceived: () => onComplete?.Invoke()));
+            kit.ShowRewardedAd(new RewardedAdRequest(placementId, AnalyticsEnabled: true, OnRewardReceived: onComplete));
             return;
         }
         var strings = kit.Strings;
