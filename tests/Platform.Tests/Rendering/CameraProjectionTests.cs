@@ -181,7 +181,7 @@ public sealed class CameraProjectionTests : IDisposable
         return camera;
     }
 
-    internal static void AssertClose(Vector3 expected, Vector3 actual, float tolerance)
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance)
     {
         float scale = MathF.Max(1f, expected.Length());
         Assert.True(Vector3.Distance(expected, actual) <= tolerance * scale, $"expected {expected}, got {actual}");
