@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
 
         Renderer = new RaylibRenderer(engine, options.FontPath);
         engine.Renderer = Renderer;
+        engine.Application.UrlOpener ??= SystemUrlOpener.Open;
         if (uiFont is not null)
         {
             Ui = new RaylibUiDrawer(Renderer.Textures, uiFont);
