@@ -13,8 +13,15 @@ namespace Pellan.App;
 public static class HudBuilder
 {
     private const float ButtonSize = 180f;
-    private static readonly Vector2 rowSize = new(1000f, 230f);
+    private const float MeterX = 295f;
     private static readonly Vector2 meterSize = new(400f, 180f);
+
+    /// <summary>
+    /// The power-up row is as wide as its rightmost card (the meter) with its shadow, on both sides
+    /// of its centre: the HUD hides it by sliding it left by half its width, and nothing of it may
+    /// stay in view.
+    /// </summary>
+    private static readonly Vector2 rowSize = new(2f * (MeterX + meterSize.X / 2f + UiKit.CardShadowBlur), 230f);
     private static readonly Vector2 trackSize = new(224f, 36f);
 
     /// <summary>Builds the HUD; its settings button opens <paramref name="settings"/>.</summary>
@@ -59,7 +66,7 @@ public static class HudBuilder
             PowerUpButton(row.Transform, MainFlow.PowerUpType.Lightning, UiArt.Lightning(), -200f),
             PowerUpButton(row.Transform, MainFlow.PowerUpType.Magnet, UiArt.Magnet(), 0f),
         };
-        var meter = FreeBallMeter(row.Transform, new Vector2(295f, 0f));
+        var meter = FreeBallMeter(row.Transform, new Vector2(MeterX, 0f));
 
         var controller = canvas.GameObject.AddComponent<GameplayController>();
         controller.canvas = canvas;

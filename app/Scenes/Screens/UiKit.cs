@@ -18,6 +18,9 @@ internal static class UiKit
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
 
+    /// <summary>How far a card's soft shadow reaches beyond the card on every side, in canvas units.</summary>
+    public const float CardShadowBlur = 36f;
+
     /// <summary>
     /// A screen's root canvas, matched by width, with a canvas group. It is made inactive, so
     /// that nothing under it wakes before its controller has its parts; <see cref="Finish"/> wakes it.
@@ -64,9 +67,8 @@ internal static class UiKit
     /// <summary>A card with its soft shadow; the shadow goes first so the card draws over it.</summary>
     public static Image Card(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f)
     {
-        const float blur = 36f;
-        var shadowSize = size + new Vector2(2f * blur);
-        Picture(name + " shadow", parent, UiArt.Shadow(shadowSize, radius, blur), anchor, position + new Vector2(0f, -14f), shadowSize);
+        var shadowSize = size + new Vector2(2f * CardShadowBlur);
+        Picture(name + " shadow", parent, UiArt.Shadow(shadowSize, radius, CardShadowBlur), anchor, position + new Vector2(0f, -14f), shadowSize);
         return Picture(name, parent, UiArt.Card(size, radius, UiPalette.CardTop, UiPalette.CardBottom, UiPalette.CardBorder), anchor, position, size);
     }
 
