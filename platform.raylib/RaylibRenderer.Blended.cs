@@ -20,6 +20,11 @@ public sealed unsafe partial class RaylibRenderer
         {
             if (camera.SeesLayer(trails[i].GameObject.Layer)) AddTransparent(TransparentKind.Trail, i, trails[i].Transform.Position);
         }
+        var beams = world.BeamRenderers;
+        for (int i = 0; i < beams.Count; i++)
+        {
+            if (camera.SeesLayer(beams[i].GameObject.Layer)) AddTransparent(TransparentKind.Beam, i, BeamMiddle(beams[i]));
+        }
         var texts = world.TextMeshes;
         for (int i = 0; i < texts.Count; i++)
         {
@@ -56,6 +61,9 @@ public sealed unsafe partial class RaylibRenderer
                     break;
                 case TransparentKind.Trail:
                     DrawTrail(world.TrailRenderers[item.Index]);
+                    break;
+                case TransparentKind.Beam:
+                    DrawBeam(world.BeamRenderers[item.Index]);
                     break;
                 case TransparentKind.Text:
                     DrawText(world.TextMeshes[item.Index]);

@@ -5,6 +5,7 @@ internal enum TransparentKind : byte
     Mesh,
     Sprite,
     Trail,
+    Beam,
     Text,
     Particles,
 }

@@ -17,7 +17,9 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly List<SpriteRenderer> spriteRenderers = new();
     private readonly List<TrailRenderer> trailRenderers = new();
+    private readonly List<BeamRenderer> beamRenderers = new();
     private readonly List<TextMesh> textMeshes = new();
+    private uint beamsMade;
 
     private RenderWorld(Engine engine) => this.engine = engine;
 
@@ -44,6 +46,8 @@ public sealed class RenderWorld
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
 
     public IReadOnlyList<TrailRenderer> TrailRenderers => trailRenderers;
+
+    public IReadOnlyList<BeamRenderer> BeamRenderers => beamRenderers;
 
     public IReadOnlyList<TextMesh> TextMeshes => textMeshes;
 
@@ -95,6 +99,9 @@ public sealed class RenderWorld
 
     internal void Remove(Light light) => lights.Remove(light);
 
+    /// <summary>The seed of the next beam made in this engine: 1, 2, 3 and so on.</summary>
+    internal uint TakeBeamSeed() => ++beamsMade;
+
     internal void Add(Renderer renderer)
     {
         switch (renderer)
@@ -102,6 +109,7 @@ public sealed class RenderWorld
             case MeshRenderer mesh: meshRenderers.Add(mesh); break;
             case SpriteRenderer sprite: spriteRenderers.Add(sprite); break;
             case TrailRenderer trail: trailRenderers.Add(trail); break;
+            case BeamRenderer beam: beamRenderers.Add(beam); break;
             case TextMesh text: textMeshes.Add(text); break;
         }
     }
@@ -113,6 +121,7 @@ public sealed class RenderWorld
             case MeshRenderer mesh: meshRenderers.Remove(mesh); break;
             case SpriteRenderer sprite: spriteRenderers.Remove(sprite); break;
             case TrailRenderer trail: trailRenderers.Remove(trail); break;
+            case BeamRenderer beam: beamRenderers.Remove(beam); break;
             case TextMesh text: textMeshes.Remove(text); break;
         }
     }
