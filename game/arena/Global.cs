@@ -71,6 +71,9 @@ public static class Global
     public const float FrenzyMusicPitch = 1.5f;
     public const float FrenzyMusicPitchDuration = 0f;
     public const long CelebrationMinValue = 128;
+
+    /// <summary>Values below this are celebrated only as new highs of a game; from here on repeats are too.</summary>
+    public const long CelebrationRepeatMinValue = 512;
     public const float CelebrationDelay = 0.5f;
     public const int CelebrationPowerupRewardAmountMinimum = 1;
     public const int CelebrationPowerupRewardAmountMaximum = 1;

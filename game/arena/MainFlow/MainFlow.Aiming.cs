@@ -19,6 +19,7 @@ public partial class MainFlow
     public void InputController_OnTapPressed(TapData tapData)
     {
         if (gameState != GameState.Start || ballToLaunch is null) return;
+        if (launchedBall is IPowerUp && ballToLaunch is IPowerUp) return;
         isPressed = true;
         // The first touch of a fresh board starts the visible game.
         Hud.Show();
@@ -88,7 +89,16 @@ public partial class MainFlow
         if (ball is null) return;
         isFirstBallLaunched = true;
         var body = ball.Rigidbody;
-        body.Constraints = RigidbodyConstraints.None;
+        if (ball is IPowerUp)
+        {
+            // A power-up ball flies without turning, so it keeps showing its face.
+            body.IsKinematic = false;
+            body.Constraints = RigidbodyConstraints.FreezeRotation;
+        }
+        else
+        {
+            body.Constraints = RigidbodyConstraints.None;
+        }
         body.Velocity = new Vector3(direction.X, 0f, direction.Z) * Global.LaunchBallVelocity;
         launchTimer = 0f;
         launchedBall = ball;

@@ -14,7 +14,8 @@ namespace Pellan;
 /// checkpoint are in the other files of this class.
 /// </summary>
 public partial class MainFlow : EventListener<EventBallCollision>, EventListener<EventLoseCondition>,
-    EventListener<EventSpawnFloatingScore>, EventListener<EventPowerUpQuantityUpdated>
+    EventListener<EventSpawnFloatingScore>, EventListener<EventCelebrateCheck>, EventListener<EventPowerUpQuantityUpdated>,
+    EventListener<EventSkybox>
 {
     private const int RaycastHitCapacity = 32;
 
@@ -169,7 +170,9 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         EventManager.AddListener<EventBallCollision>(this);
         EventManager.AddListener<EventLoseCondition>(this);
         EventManager.AddListener<EventSpawnFloatingScore>(this);
+        EventManager.AddListener<EventCelebrateCheck>(this);
         EventManager.AddListener<EventPowerUpQuantityUpdated>(this);
+        EventManager.AddListener<EventSkybox>(this);
         skyboxTopShaderID = Shader.PropertyToID("_Top");
         skyboxBottomShaderID = Shader.PropertyToID("_Bottom");
         ResetSkyboxColor(0f);
@@ -181,7 +184,9 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         EventManager.RemoveListener<EventBallCollision>(this);
         EventManager.RemoveListener<EventLoseCondition>(this);
         EventManager.RemoveListener<EventSpawnFloatingScore>(this);
+        EventManager.RemoveListener<EventCelebrateCheck>(this);
         EventManager.RemoveListener<EventPowerUpQuantityUpdated>(this);
+        EventManager.RemoveListener<EventSkybox>(this);
         sequenceShakeCamera?.Kill();
     }
 
@@ -202,6 +207,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         var input = inputController ?? throw new InvalidOperationException("The game flow has no input controller.");
         var hud = Hud;
         hud.InitializePowerUpButtons();
+        WirePowerUpButtons();
         canvas = input.GetComponentInChildren<Canvas>();
         var tap = input.Tap;
         tap.onPressed?.AddListener(InputController_OnTapPressed);
@@ -232,7 +238,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         UpdateFieldParticlesVisibility();
     }
 
-    /// <summary>Streak timeout and the release of the next ball, while the game is playable.</summary>
+    /// <summary>Streak timeout, the release of the next ball and a resting bomb's fuse, while the game is playable.</summary>
     protected override void Update()
     {
         if (gameState != GameState.Start) return;
@@ -251,6 +257,11 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
 
         var launched = launchedBall;
         if (launched is null) return;
+        if (launched is IPowerUp)
+        {
+            if (UpdateLaunchedPowerUp(launched)) SpawnNewBall();
+            return;
+        }
         launchTimer += dt;
         if (launchTimer <= Global.LaunchTimerThreshold && launched.GameObject.ActiveInHierarchy &&
             launched.Rigidbody.Velocity.LengthSquared() > Global.SpawnBallVelocityThreshold * Global.SpawnBallVelocityThreshold) return;

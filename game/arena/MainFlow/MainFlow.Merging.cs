@@ -14,9 +14,12 @@ public partial class MainFlow
     private const int CameraShakeVibrato = 2;
     private const float CameraShakeRandomness = 90f;
 
+    // Made once: a merged ball's rest hands its value to the celebrations.
+    private Action<long, Ball>? onChainComplete;
+
     /// <summary>
-    /// A ball reports a contact: settle a launched or hopping ball, clear the board on a rainbow
-    /// ball, merge two equal balls. Both balls of a pair report, so the second report finds the
+    /// A ball reports a contact: settle a launched or hopping ball, hand a power-up ball's contact
+    /// to the power-up, clear the board on a rainbow ball, merge two equal balls. Both balls of a pair report, so the second report finds the
     /// merged-away ball inactive and stops; the ball that reports first survives.
     /// </summary>
     public void OnEventInvoked(EventBallCollision eventType)
@@ -32,6 +35,7 @@ public partial class MainFlow
         if (ball.State == 1 && (other is not null || wall is not null)) ball.SetState(0);
 
         if (!ball.GameObject.ActiveInHierarchy || !go.ActiveInHierarchy || other is null) return;
+        if (HandlePowerUpContact(ball, other)) return;
         if (ball is RainbowBall || other is RainbowBall)
         {
             RainbowBall_OnCombine(eventType);
@@ -82,6 +86,8 @@ public partial class MainFlow
         else LaunchBall(ball1, onTheSpot);
 
         level = Math.Max(level, Global.GetLevelFromValue(ball1.data.value));
+        // A big value is considered for a celebration once its ball has come to rest.
+        if (ball1.data.value >= Global.CelebrationMinValue) ball1.onChainComplete = onChainComplete ??= CelebrateCheck;
         float pitch = IsFrenzyActivated
             ? Global.FrenzySoundPitch
             : Math.Clamp(1f + (ball1.ParticleCounter - 1) * Global.MergeSFXPitchIncrease, 1f, 2f);
@@ -168,14 +174,16 @@ public partial class MainFlow
         Hud.freeBallProgress.AddProgress(freeBallCount);
     }
 
-    /// <summary>The magnet button is usable only while two board balls share a value.</summary>
+    /// <summary>The magnet button is usable only while two board balls share a value; a lightning lying on the board does not count.</summary>
     public void BallsPairCheck()
     {
         ballsHashSet.Clear();
         bool pairFound = false;
         for (int i = 0; i < ballList.Count; i++)
         {
-            if (ballsHashSet.Add(ballList[i].data.value)) continue;
+            var ball = ballList[i];
+            if (ball is IPowerUp && ball.isMergeable) continue;
+            if (ballsHashSet.Add(ball.data.value)) continue;
             pairFound = true;
             break;
         }
