@@ -158,6 +158,8 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
 
     protected override void Awake()
     {
+        // A game starts with nothing armed, whatever the flow of the last game scene left armed.
+        powerup = PowerUpType.None;
         QorvController.Instance.SaveProgress();
         sfxAudioSource = GetComponent<AudioSource>();
         var spawner = new Spawner(Transform).SetAsDefault();

@@ -1,12 +1,13 @@
+using System.Numerics;
 using Platform;
 using Tavrel;
 
 namespace Pellan;
 
 /// <summary>
-/// The debug panel of the game scene: its buttons grant power-ups, and one press hides the
-/// debug buttons and the game's screens (title, HUD, dialog) until the game scene reloads,
-/// for clean recordings of the board.
+/// The debug panel of the game scene: its buttons grant power-ups, drop a rainbow ball, end the
+/// game, and one press hides the debug buttons and the game's screens (title, HUD, dialog) until
+/// the game scene reloads, for clean recordings of the board.
 /// </summary>
 public sealed class DebugController : SceneSingleton<DebugController>
 {
@@ -44,4 +45,18 @@ public sealed class DebugController : SceneSingleton<DebugController>
 
     /// <summary>Grants <see cref="addAmount"/> power-ups of one kind.</summary>
     public void AddPowerUp(MainFlow.PowerUpType type) => EventPowerUp.Invoke(type, addAmount);
+
+    /// <summary>Drops a rainbow ball onto the board from the free ball's drop point, while the game is playable.</summary>
+    public void MakeRainbowBall()
+    {
+        if (MainFlow is not { IsGamePlayable: true } flow) return;
+        var ball = flow.SpawnBall(0, flow.freeBallSpawnPosition, Quaternion.Identity);
+        flow.ballList.Add(ball);
+    }
+
+    /// <summary>Ends the game as a ball resting in the lose zone would, while the game is playable.</summary>
+    public void Lose()
+    {
+        if (MainFlow is { IsGamePlayable: true }) EventLoseCondition.Invoke();
+    }
 }

@@ -31,6 +31,9 @@ internal sealed record GameSetup
     /// <summary>Keeps game time frozen once the game is playable, as the loading screen holds it until it hides.</summary>
     public bool KeepTimeFrozen { get; init; }
 
+    /// <summary>How many of each power-up the store holds when the game scene starts.</summary>
+    public int PowerUps { get; init; }
+
     public static BallOnStagePreset.BallData Ball(float x, float z, int value, float yaw = 0f) =>
         new() { position = new Vector3(x, GameFixture.Radius, z), rotation = new Vector3(0f, yaw, 0f), value = value };
 }
@@ -43,8 +46,10 @@ internal sealed record GameSetup
 /// over the whole width for z in [1, 3], its marker at z = 1 facing +z). The arena is the
 /// <see cref="TestArena"/>; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
 /// template carries the input canvas with the tap component and the aim line; the screens are
-/// the plain layouts of <see cref="FixtureScreens"/>. Game time stays frozen until the game is
-/// playable, as the loading screen keeps it. The player is driven through the pointer only.
+/// the plain layouts of <see cref="FixtureScreens"/>, above the input canvas as in the game, so
+/// their buttons take their touches first. The power-up balls and their effects have plain
+/// templates of their own. Game time stays frozen until the game is playable, as the loading
+/// screen keeps it. The player is driven through the pointer only.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
@@ -100,6 +105,8 @@ internal sealed class GameFixture : IDisposable
         // As the application controller does once the store is open.
         PublisherKit.Current.Strings.Parse(AppController.StringsResource, AppController.StringLanguages);
         if (setup.Checkpoint is not null) SecurePrefs.SetString(Global.PlayerCheckpoint, setup.Checkpoint);
+        foreach (var key in (ReadOnlySpan<string>)[Global.PlayerPowerupBomb, Global.PlayerPowerupLightning, Global.PlayerPowerupMagnet])
+            SecurePrefs.SetInt(key, setup.PowerUps);
 
         // The loading screen holds game time until it hides.
         Global.Pause();
@@ -118,6 +125,10 @@ internal sealed class GameFixture : IDisposable
     public AudioClip LaunchClip { get; } = Clip("launch");
     public AudioClip LoseClip { get; } = Clip("lose");
     public AudioClip MusicClip { get; } = Clip("music");
+    public AudioClip BeepClip { get; } = Clip("beep");
+    public AudioClip ExplosionClip { get; } = Clip("explosion");
+    public AudioClip ThunderClip { get; } = Clip("thunder");
+    public AudioClip MagnetClip { get; } = Clip("magnet");
 
     public MainFlow Flow => FlowOrNull ?? throw new InvalidOperationException("The game flow is not there yet.");
 
@@ -164,6 +175,20 @@ internal sealed class GameFixture : IDisposable
     public void Release(float dragPixels = 0f)
     {
         Host.PointerUp(ScreenCentre + new Vector2(dragPixels, 0f));
+        Steps(1);
+    }
+
+    /// <summary>The HUD button of a power-up kind.</summary>
+    public UIPowerUpButton PowerUpButton(MainFlow.PowerUpType type) =>
+        Flow.gameplayController!.GetPowerUpButton(type) ?? throw new InvalidOperationException($"The HUD has no {type} button.");
+
+    /// <summary>Presses and releases the pointer over a power-up button, a frame each; the HUD row must be in view.</summary>
+    public void Tap(MainFlow.PowerUpType type)
+    {
+        var at = RectTransform.Of(PowerUpButton(type).GameObject).WorldRect.Center;
+        Host.PointerDown(at);
+        Steps(1);
+        Host.PointerUp(at);
         Steps(1);
     }
 
@@ -246,6 +271,47 @@ internal sealed class GameFixture : IDisposable
             go.AddComponent<DottedLineDot>();
             go.AddComponent<Spawnable>().poolId = "dot";
         });
+        Templates.Register("Items/BombExplosion", go => BuildMergeEffect(go, "bomb-explosion"));
+        Templates.Register("Items/BombWave", go => BuildMergeEffect(go, "bomb-wave"));
+        Templates.Register("Items/Bolt", go => BuildMergeEffect(go, "bolt"));
+        Templates.Register("Items/MagnetMuzzle", go => BuildMergeEffect(go, "magnet-muzzle"));
+        Templates.Register("Items/MagnetMerge", go => BuildMergeEffect(go, "magnet-merge"));
+        Templates.Register("Items/Beam", go =>
+        {
+            go.AddComponent<BeamRenderer>();
+            go.AddComponent<Spawnable>().poolId = "beam";
+        });
+        Templates.Register("Items/BombBall", go =>
+        {
+            var bomb = TestArena.BuildBall<BombBall>(go, "bomb", ballMaterial, colorData);
+            bomb.data.value = -3;
+            bomb.transformModelMesh = go.Transform.GetChild(0);
+            bomb.bombMeshRenderer = go.GetComponentInChildren<MeshRenderer>();
+            bomb.bombExplosion = Templates.Load<Spawnable>("Items/BombExplosion");
+            bomb.bombWaveRadius = Templates.Load<Spawnable>("Items/BombWave");
+            bomb.sfxBeep = BeepClip;
+            bomb.sfxExplode = ExplosionClip;
+        });
+        Templates.Register("Items/LightningBall", go =>
+        {
+            var lightning = TestArena.BuildBall<LightningBall>(go, "lightning", ballMaterial, colorData);
+            lightning.data.value = -2;
+            lightning.lightningVerticalExplosion = Templates.Load<Spawnable>("Items/Bolt");
+            lightning.rainbowBall = Templates.Load<Spawnable>("Items/RainbowBall");
+            lightning.sfxExplode = ThunderClip;
+        });
+        Templates.Register("Items/MagnetBall", go =>
+        {
+            var magnet = TestArena.BuildBall<MagnetBall>(go, "magnet", ballMaterial, colorData);
+            magnet.data.value = -1;
+            magnet.electro = new GameObject("Electro", go.Transform);
+            magnet.shineLight = new GameObject("Shine", go.Transform);
+            magnet.magnetMuzzle = Templates.Load<Spawnable>("Items/MagnetMuzzle");
+            magnet.ballMerge = Templates.Load<Spawnable>("Items/MagnetMerge");
+            magnet.laserLightning = Templates.Load<Spawnable>("Items/Beam");
+            magnet.rainbowBall = Templates.Load<Spawnable>("Items/RainbowBall");
+            magnet.sfxPowerUp = MagnetClip;
+        });
         Templates.Register("Flows/main", BuildFlow);
     }
 
@@ -261,7 +327,7 @@ internal sealed class GameFixture : IDisposable
     private void BuildFlow(GameObject go)
     {
         go.AddComponent<AudioSource>();
-        var input = UIBuilder.CreateCanvas("Input", 50, go.Transform);
+        var input = UIBuilder.CreateCanvas("Input", 5, go.Transform);
         var touchArea = UIBuilder.CreateImage("TouchArea", input.Transform, Color.Clear);
         touchArea.GameObject.AddComponent<InputBehaviourTap>();
         touchArea.GameObject.AddComponent<InputBehaviourSwipe>().swipeTreshold = 0.5f;
@@ -274,6 +340,9 @@ internal sealed class GameFixture : IDisposable
         flow.ballOnStagePreset = presets;
         flow.spawnableBall = Templates.Load<Spawnable>("Items/Ball");
         flow.spawnableRainbowBall = Templates.Load<Spawnable>("Items/RainbowBall");
+        flow.spawnableBombBall = Templates.Load<Spawnable>("Items/BombBall");
+        flow.spawnableLightningBall = Templates.Load<Spawnable>("Items/LightningBall");
+        flow.spawnableMagnet = Templates.Load<Spawnable>("Items/MagnetBall");
         flow.spawnableTrail = Templates.Load<Spawnable>("Items/Trail");
         flow.particleBallMergeFirst = Templates.Load<Spawnable>("Items/MergeFirst");
         flow.particleBallMergeChain = Templates.Load<Spawnable>("Items/MergeChain");
