@@ -12,6 +12,9 @@ public static class QorvSettings
     /// <summary>The 12-character token that names the application to the attribution service.</summary>
     public static string AttributionAppToken => Configuration.AttributionAppToken;
 
+    /// <summary>The game's id in the application store, which names its store page.</summary>
+    public static string StoreAppId => Configuration.StoreAppId;
+
     /// <summary>Forgets the configuration read so far, so that the next use reads it again; for tests only.</summary>
     internal static void ResetForTesting() => configuration = null;
 }

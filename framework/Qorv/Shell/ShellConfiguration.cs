@@ -5,8 +5,8 @@ using Platform;
 namespace Qorv;
 
 /// <summary>
-/// What the shell needs that is not code: the secure store's two pass phrases and the
-/// attribution service's application token. They are read from "settings.json" in the content
+/// What the shell needs that is not code: the secure store's two pass phrases, the
+/// attribution service's application token and the game's id in the application store. They are read from "settings.json" in the content
 /// folder; the environment variables PELLAN_STORE_KEY and PELLAN_STORE_SERIALIZE_KEY replace
 /// the pass phrases. The values are secrets: nothing here logs or prints them.
 /// </summary>
@@ -16,11 +16,12 @@ public sealed class ShellConfiguration
     public const string StoreKeyVariable = "PELLAN_STORE_KEY";
     public const string StoreSerializeKeyVariable = "PELLAN_STORE_SERIALIZE_KEY";
 
-    private ShellConfiguration(string? storeKey, string? storeSerializeKey, string attributionAppToken)
+    private ShellConfiguration(string? storeKey, string? storeSerializeKey, string attributionAppToken, string storeAppId)
     {
         StoreKey = storeKey;
         StoreSerializeKey = storeSerializeKey;
         AttributionAppToken = attributionAppToken;
+        StoreAppId = storeAppId;
     }
 
     /// <summary>The pass phrase of every key and value in the store; null when not configured.</summary>
@@ -32,12 +33,15 @@ public sealed class ShellConfiguration
     /// <summary>The attribution service's application token; empty when not configured.</summary>
     public string AttributionAppToken { get; }
 
+    /// <summary>The game's id in the application store, for its store page; empty when not configured.</summary>
+    public string StoreAppId { get; }
+
     /// <summary>Reads <see cref="FileName"/> in <paramref name="contentPath"/> and applies the environment; problems are logged.</summary>
     public static ShellConfiguration Load(string contentPath)
     {
         ArgumentNullException.ThrowIfNull(contentPath);
         var path = Path.Combine(contentPath, FileName);
-        string? storeKey = null, storeSerializeKey = null, token = null;
+        string? storeKey = null, storeSerializeKey = null, token = null, storeAppId = null;
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
@@ -46,6 +50,7 @@ public sealed class ShellConfiguration
             storeKey = ReadString(root, "storeKey");
             storeSerializeKey = ReadString(root, "storeSerializeKey");
             token = ReadString(root, "attributionAppToken");
+            storeAppId = ReadString(root, "storeAppId");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +65,8 @@ public sealed class ShellConfiguration
         return new ShellConfiguration(
             FromEnvironment(StoreKeyVariable) ?? storeKey,
             FromEnvironment(StoreSerializeKeyVariable) ?? storeSerializeKey,
-            token ?? string.Empty);
+            token ?? string.Empty,
+            storeAppId ?? string.Empty);
     }
 
     /// <summary>Whether <paramref name="passPhrase"/> can key the store's cipher: 16, 24 or 32 bytes of UTF-8.</summary>

@@ -103,6 +103,16 @@ public partial class MainFlow
         launchTimer = 0f;
         launchedBall = ball;
         ballToLaunch = null;
+        // The first launch after a frenzy asks for a rating (once per installation).
+        if (!IsFrenzyActivated && isFrenzyActivatedAtLeastOnce) ShowOfferRateUs();
+    }
+
+    /// <summary>Drops an aim in progress, as when a window opens over the game.</summary>
+    private void DropAim()
+    {
+        isPressed = false;
+        launchDirection = Vector3.UnitZ;
+        Required(dottedLine, "aim line").Erase();
     }
 
     /// <summary>Hops <paramref name="ball"/> towards its position + <paramref name="direction"/> at a steep random angle.</summary>

@@ -142,6 +142,12 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
     public ConfirmationDialogController? confirmationDialogController;
     public MenuController? menuController;
     public ResultController? resultController;
+    public CelebrationController? celebrationController;
+    public PowerupAddController? powerupAddController;
+    public OfferFrenzyController? offerFrenzyController;
+    public OfferPopupController? offerPopupController;
+    public OfferFreeBallController? offerFreeBallController;
+    public OfferRateUsController? offerRateUsController;
 
     public AudioClip? backgroundMusic;
     public AudioClip? ballShooted;
@@ -270,15 +276,18 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         SpawnNewBall();
     }
 
-    /// <summary>After the frame's work: remember the highest value on the board.</summary>
+    /// <summary>After the frame's work: the frenzy's countdown, a waiting celebration, the highest value on the board and the rating prompt's timer.</summary>
     protected override void LateUpdate()
     {
         if (gameState != GameState.Start) return;
+        if (IsFrenzyActivated) UpdateFrenzyTimer();
+        RefreshCelebrationTimer();
         for (int i = 0; i < ballList.Count; i++)
         {
             long value = ballList[i].data.value;
             if (value > currentHighestBallScore) currentHighestBallScore = value;
         }
+        UpdateRateUsTimer();
     }
 
     public void OnEventInvoked(EventLoseCondition eventType) => GameEnd();

@@ -153,7 +153,7 @@ public partial class MainFlow
 
     public void AddPlayerScore(long value) => SetPlayerScore(playerScore + value);
 
-    /// <summary>Counts merges towards the streak; in frenzy a merge shakes the camera instead.</summary>
+    /// <summary>Counts merges towards the streak, with the power-up offer at exactly 15 and the frenzy from 25; in frenzy a merge shakes the camera instead.</summary>
     public void AddStreakCount(int value)
     {
         if (IsFrenzyActivated)
@@ -164,14 +164,17 @@ public partial class MainFlow
         streakTimer = 0f;
         streakCount += value;
         Hud.ShowStreak(streakCount);
+        if (streakCount == Global.StreakOfferPowerupTriggerCount) ShowOfferPopup();
+        else if (streakCount >= Global.StreakOfferFrenzyTriggerCount) ShowOfferFrenzy();
     }
 
-    /// <summary>Counts merges towards the free ball; not in frenzy.</summary>
+    /// <summary>Counts merges towards the free ball, offered from 100 on; not in frenzy.</summary>
     public void AddFreeBallCount(int value)
     {
         if (IsFrenzyActivated) return;
         freeBallCount += value;
         Hud.freeBallProgress.AddProgress(freeBallCount);
+        if (freeBallCount >= Global.FreeBallTriggerCount) OfferFreeBall();
     }
 
     /// <summary>The magnet button is usable only while two board balls share a value; a lightning lying on the board does not count.</summary>

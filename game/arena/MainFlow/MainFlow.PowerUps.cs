@@ -71,11 +71,11 @@ public partial class MainFlow
         SpawnPowerUp(powerUpButton.powerUpType);
     }
 
-    /// <summary>The "+" of a power-up button: the offer of one more of its kind.</summary>
+    /// <summary>The "+" of a power-up button: the offer of one more of its kind for an advertisement.</summary>
     public void OnAddPowerUpButtonTapped(UIPowerUpButton powerUpButton)
     {
         ArgumentNullException.ThrowIfNull(powerUpButton);
-        Log.Info($"The offer of one more {NameOf(powerUpButton.powerUpType)} is not in this version yet.");
+        Required(powerupAddController, "add-power-up offer").Show(powerUpButton.powerUpType, 1, null);
     }
 
     /// <summary>The lower-case name of a kind, as analytics and advertisement placements spell it.</summary>
@@ -132,8 +132,7 @@ public partial class MainFlow
                 if (isPowerUpActive) return false;
                 isPowerUpActive = true;
                 // No celebration interrupts the blast.
-                celebrationValue = -1;
-                celebrationTimer = 0f;
+                CancelCelebration();
                 bomb.Activate(ballList, null, null, () => OnBombRestComplete(bomb));
                 return false;
             case LightningBall:

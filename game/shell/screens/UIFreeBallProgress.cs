@@ -22,11 +22,11 @@ public sealed class UIFreeBallProgress : Behaviour
 
     public RectTransform particleProgress = null!;
 
-    /// <summary>Shows <paramref name="value"/> merges at once.</summary>
+    /// <summary>Shows <paramref name="value"/> merges at once, at most a full bar (a restored count may have passed 100).</summary>
     public void Initialize(int value)
     {
         ReadFullSize();
-        SetWidth(value / Full * progressSizeDefault.X);
+        SetWidth(Math.Clamp(value, 0, 100) / Full * progressSizeDefault.X);
     }
 
     /// <summary>Grows the fill to <paramref name="value"/> merges (at least 1, at most 100); at 100 it empties when it gets there.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Pellan;
@@ -36,5 +37,13 @@ public static class UITweens
     {
         ArgumentNullException.ThrowIfNull(graphic);
         return Tweens.To(() => graphic.Color, c => graphic.Color = c, endValue, duration).SetTarget(graphic);
+    }
+
+    /// <summary>Grows a part from nothing to scale 1; it is hidden from the moment the tween is made.</summary>
+    public static ValueTween<Vector3> TweenPopIn(this Transform part, float duration, Ease ease = Ease.OutBack)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        part.LocalScale = Vector3.Zero;
+        return part.TweenScale(1f, duration).From(Vector3.Zero).SetEase(ease);
     }
 }

@@ -352,6 +352,12 @@ internal sealed class GameFixture : IDisposable
         flow.menuController = ui.Menu;
         flow.resultController = ui.Result;
         flow.confirmationDialogController = ui.Dialog;
+        flow.offerFrenzyController = ui.FrenzyOffer;
+        flow.offerFreeBallController = ui.FreeBallOffer;
+        flow.offerPopupController = ui.PowerUpOffer;
+        flow.powerupAddController = ui.AddPowerUp;
+        flow.offerRateUsController = ui.RateUs;
+        flow.celebrationController = ui.Celebration;
         flow.backgroundMusic = MusicClip;
         flow.ballShooted = LaunchClip;
         flow.lose = LoseClip;
@@ -373,9 +379,20 @@ internal sealed class GameFixture : IDisposable
         cameraObject.SetActive(true);
 
         UIBuilder.CreateEventSystem();
-        screens = FixtureScreens.Build();
+        screens = FixtureScreens.Build(DisplayBall());
         var stage = new GameObject("Stage").AddComponent<Stage>();
         new GameObject("GameController").AddComponent<GameController>().stage = stage;
+    }
+
+    /// <summary>The ball the reward windows show, far from the arena, with no body in play.</summary>
+    private static Ball DisplayBall()
+    {
+        var go = GameObject.Instantiate(Templates.Load("Items/Ball")!, null);
+        go.Transform.Position = new Vector3(100f, 0f, 0f);
+        var body = go.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        body.DetectCollisions = false;
+        return go.GetComponent<Ball>()!;
     }
 
     private static AudioClip Clip(string name) => new(name, new float[441]);

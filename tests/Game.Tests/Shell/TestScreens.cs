@@ -196,7 +196,7 @@ internal static class TestScreens
         return powerUp;
     }
 
-    private static Canvas Canvas(string name, int sortOrder, Transform? parent)
+    internal static Canvas Canvas(string name, int sortOrder, Transform? parent)
     {
         var canvas = UIBuilder.CreateCanvas(name, sortOrder, parent);
         canvas.GameObject.AddComponent<CanvasGroup>();
@@ -204,14 +204,14 @@ internal static class TestScreens
         return canvas;
     }
 
-    private static Text Label(string name, Transform parent)
+    internal static Text Label(string name, Transform parent)
     {
         var text = UIBuilder.CreateText(name, parent, string.Empty, 40f, Color.White);
         text.RaycastTarget = false;
         return text;
     }
 
-    private static T Wake<T>(Canvas canvas, T controller)
+    internal static T Wake<T>(Canvas canvas, T controller)
     {
         canvas.GameObject.SetActive(true);
         return controller;
