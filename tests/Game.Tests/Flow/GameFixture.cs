@@ -1,4 +1,5 @@
 using Game.Tests.Arena;
+using Game.Tests.Shell;
 using System.Numerics;
 using Ostrel;
 using Pellan;
@@ -183,13 +184,26 @@ internal sealed class GameFixture : IDisposable
         Flow.gameplayController!.GetPowerUpButton(type) ?? throw new InvalidOperationException($"The HUD has no {type} button.");
 
     /// <summary>Presses and releases the pointer over a power-up button, a frame each; the HUD row must be in view.</summary>
-    public void Tap(MainFlow.PowerUpType type)
+    public void Tap(MainFlow.PowerUpType type) => Click(PowerUpButton(type));
+
+    /// <summary>Presses and releases the pointer over the middle of a button, a frame each.</summary>
+    public void Click(Component button)
     {
-        var at = RectTransform.Of(PowerUpButton(type).GameObject).WorldRect.Center;
+        var at = RectTransform.Of(button.GameObject).WorldRect.Center;
         Host.PointerDown(at);
         Steps(1);
         Host.PointerUp(at);
         Steps(1);
+    }
+
+    /// <summary>Waits for the stand-in advertisement that is playing to run to its end and grant its reward.</summary>
+    public void WatchAdvertisement()
+    {
+        if (!StepUntil(() => Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true }, 5))
+            throw new InvalidOperationException("No advertisement started.");
+        if (!StepUntil(() => Scenes.FindObjectOfType<AdvertisementScreen>() is null or { IsPlaying: false }, 400))
+            throw new InvalidOperationException("The advertisement never ended.");
+        Steps(2);
     }
 
     /// <summary>Waits until the launched ball has joined the board and a new ball waits.</summary>
@@ -313,6 +327,8 @@ internal sealed class GameFixture : IDisposable
             magnet.sfxPowerUp = MagnetClip;
         });
         Templates.Register("Flows/main", BuildFlow);
+        Templates.Register(PublisherKit.AdvertisementTemplate, root => TestScreens.Advertisement(root.Transform));
+        Templates.Register(PopupKit.AlertTemplate, root => TestScreens.Alert(root.Transform));
     }
 
     private static void BuildMergeEffect(GameObject go, string poolId)

@@ -17,7 +17,7 @@ internal static class PowerUpBoard
     public const int HeldPowerUps = 5;
 
     public static GameFixture Start((float X, float Z, long Value)[] balls, long waiting = 4, long score = 0,
-        (float X, float Z, long Value)? launched = null, ulong seed = 1, bool showHud = true)
+        (float X, float Z, long Value)? launched = null, ulong seed = 1, bool showHud = true, string? counters = null)
     {
         var text = new StringBuilder();
         text.AppendJoin('|', balls.Select(b => Pose(b.X, b.Z) + $";{b.Value};0"));
@@ -25,7 +25,8 @@ internal static class PowerUpBoard
         // A launched ball at rest: no motion yet.
         if (launched is { } flying) text.Append(Pose(flying.X, flying.Z)).Append($";0,0,0;0,0,0;{flying.Value};1");
         text.Append('\n').Append(waiting.ToString(CultureInfo.InvariantCulture));
-        text.Append("\n0;0;0;").Append(score.ToString(CultureInfo.InvariantCulture));
+        // The counters: as given, or only the score.
+        text.Append('\n').Append(counters ?? "0;0;0;" + score.ToString(CultureInfo.InvariantCulture));
         var game = new GameFixture(new GameSetup { Checkpoint = text.ToString(), PowerUps = HeldPowerUps, Seed = seed });
         // The HUD row slides in when a restored game starts.
         if (showHud) game.Seconds(0.3f);

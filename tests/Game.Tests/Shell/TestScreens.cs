@@ -193,6 +193,8 @@ internal static class TestScreens
         powerUp.powerUpType = type;
         powerUp.overlay = overlay;
         powerUp.textCount = Label("Count", button.Transform);
+        // The "+" sits just above its button.
+        powerUp.addButton = Button(type + " add", row, center + new Vector2(0f, 170f));
         return powerUp;
     }
 
