@@ -6,9 +6,12 @@ namespace Pellan.App.Autoplay;
 /// <summary>
 /// Plays the game through the pointer, as a person would: it presses on the screen, drags
 /// sideways over a few held frames and lets go, then waits until the next ball waits. It aims at
-/// a board ball of the waiting value when one is in reach, else anywhere. At the end of a game it
-/// reads the result for a second or two, takes the revive once, then "no thanks" or "play again",
-/// and closes the alert that says no advertisement is ready. It acts after each frame, so its
+/// a board ball of the waiting value when one is in reach, else anywhere. Now and then, while an
+/// ordinary ball waits, it presses a power-up button it can use: the magnet runs at once; a bomb
+/// or a lightning takes the waiting ball's place and is launched next, a bomb at the thickest
+/// cluster of balls, a lightning at the highest ball in reach. At the end of a game it reads the
+/// result for a second or two, takes the revive once, then "no thanks" or "play again", and
+/// closes the alert that says no advertisement is ready. It acts after each frame, so its
 /// pointer events reach the next one, and draws from a random source of its own, so the game's
 /// own draws are left as they are.
 /// </summary>
@@ -28,11 +31,35 @@ internal sealed class AutoplayBot
     /// <summary>Widest aim the bot takes when no partner is in reach.</summary>
     private const float WidestRandomAim = 40f;
 
+    /// <summary>Balls this close to a ball's centre count as its cluster when the bot aims a bomb.</summary>
+    private const float ClusterRadius = 1.6f;
+
+    /// <summary>How seldom the bot presses a power-up's button when it can: one chance in this many, kind by kind.</summary>
+    private static readonly (MainFlow.PowerUpType Type, int OneIn)[] powerUpChances =
+    [
+        (MainFlow.PowerUpType.Magnet, 4),
+        (MainFlow.PowerUpType.Bomb, 6),
+        (MainFlow.PowerUpType.Lightning, 6),
+    ];
+
     private enum Phase
     {
         Idle,
         Aiming,
         Tapping,
+    }
+
+    /// <summary>What the bot aims the waiting ball at.</summary>
+    private enum Target
+    {
+        /// <summary>The nearest ball of the waiting value.</summary>
+        Partner,
+
+        /// <summary>The ball with the most balls around it.</summary>
+        Cluster,
+
+        /// <summary>The ordinary ball of the highest value.</summary>
+        Highest,
     }
 
     private readonly Engine engine;
@@ -85,12 +112,38 @@ internal sealed class AutoplayBot
             return;
         }
         resultRead = false;
-        if (current.IsGamePlayable && current.ballToLaunch is not null && current.launchedBall is null) StartAim(current);
+        if (!current.IsGamePlayable || current.ballToLaunch is null || current.launchedBall is not null) return;
+        if (!TryPowerUp(current)) StartAim(current);
+    }
+
+    /// <summary>
+    /// While an ordinary ball waits: by chance, presses the button of a power-up the bot holds and
+    /// can tap now (the magnet not while one runs); true when it did. Nothing is drawn for a button
+    /// that cannot be pressed, so a run without power-ups draws as before.
+    /// </summary>
+    private bool TryPowerUp(MainFlow current)
+    {
+        if (current.ballToLaunch is IPowerUp || current.gameplayController is not { } hud) return false;
+        foreach (var (type, oneIn) in powerUpChances)
+        {
+            if (type == MainFlow.PowerUpType.Magnet && current.isMagnetActive) continue;
+            if (hud.GetPowerUpButton(type) is not { } powerUp || !CanTap(powerUp.button, out var at)) continue;
+            if (random.Range(0, oneIn) != 0) continue;
+            Press(at);
+            return true;
+        }
+        return false;
     }
 
     private void StartAim(MainFlow current)
     {
-        float degrees = AimAtPartner(current) ?? random.Range(-WidestRandomAim, WidestRandomAim);
+        var target = current.ballToLaunch switch
+        {
+            BombBall => Target.Cluster,
+            LightningBall => Target.Highest,
+            _ => Target.Partner,
+        };
+        float degrees = AimAtBest(current, target) ?? random.Range(-WidestRandomAim, WidestRandomAim);
         float width = current.canvas?.PixelRect.width ?? engine.Screen.Width;
         // The game turns the aim by (drag / (width / sensitivity)) degrees.
         dragPixels = degrees * width / Global.AimSensitivity;
@@ -112,25 +165,51 @@ internal sealed class AutoplayBot
         Rest();
     }
 
-    /// <summary>The aim in degrees at the nearest board ball of the waiting value within reach; null when there is none.</summary>
-    private static float? AimAtPartner(MainFlow current)
+    /// <summary>The aim in degrees at the board ball in reach that rates highest as <paramref name="target"/> (the nearer of equals); null when there is none.</summary>
+    private static float? AimAtBest(MainFlow current, Target target)
     {
-        var waiting = current.ballToLaunch!;
-        var from = waiting.Transform.Position;
+        var from = current.ballToLaunch!.Transform.Position;
         float? best = null;
+        long bestRating = long.MinValue;
         float nearest = float.PositiveInfinity;
         foreach (var ball in current.ballList)
         {
-            if (ball.data.value != waiting.data.value || !ball.GameObject.ActiveInHierarchy) continue;
-            var offset = ball.Transform.Position - from;
-            if (offset.Z <= 0.5f) continue;
-            float degrees = MathF.Atan2(offset.X, offset.Z) * MathX.Rad2Deg;
-            float distance = offset.LengthSquared();
-            if (MathF.Abs(degrees) > MaximumAim || distance >= nearest) continue;
-            nearest = distance;
-            best = degrees;
+            if (Rate(current, ball, target) is not { } rating || AimAt(from, ball) is not { } degrees) continue;
+            float distance = Vector3.DistanceSquared(ball.Transform.Position, from);
+            if (rating < bestRating || (rating == bestRating && distance >= nearest)) continue;
+            (best, bestRating, nearest) = (degrees, rating, distance);
         }
         return best;
+    }
+
+    /// <summary>How well <paramref name="ball"/> suits <paramref name="target"/>, more being better; null when it does not suit at all.</summary>
+    private static long? Rate(MainFlow current, Ball ball, Target target) => target switch
+    {
+        Target.Partner => ball.data.value == current.ballToLaunch!.data.value ? 0 : null,
+        Target.Cluster => NeighboursOf(current, ball),
+        Target.Highest => ball is IPowerUp || !ball.isMergeable ? null : ball.data.value,
+        _ => null,
+    };
+
+    private static int NeighboursOf(MainFlow current, Ball ball)
+    {
+        var centre = ball.Transform.Position;
+        int count = 0;
+        foreach (var other in current.ballList)
+        {
+            if (other != ball && other.GameObject.ActiveInHierarchy && Vector3.DistanceSquared(other.Transform.Position, centre) <= ClusterRadius * ClusterRadius) count++;
+        }
+        return count;
+    }
+
+    /// <summary>The aim in degrees from <paramref name="from"/> at <paramref name="ball"/>; null when it is gone, beside or behind the launch point, or wider than the bot aims.</summary>
+    private static float? AimAt(Vector3 from, Ball ball)
+    {
+        if (!ball.GameObject.ActiveInHierarchy) return null;
+        var offset = ball.Transform.Position - from;
+        if (offset.Z <= 0.5f) return null;
+        float degrees = MathF.Atan2(offset.X, offset.Z) * MathX.Rad2Deg;
+        return MathF.Abs(degrees) > MaximumAim ? null : degrees;
     }
 
     /// <summary>The result screen: close the alert, wait out an advertisement, then revive once or go on to the next game.</summary>
@@ -160,11 +239,11 @@ internal sealed class AutoplayBot
         Press(at);
     }
 
-    /// <summary>Whether <paramref name="button"/> is shown in full with nothing over it, and where to press it.</summary>
+    /// <summary>Whether <paramref name="button"/> is enabled and shown in full with nothing over it, and where to press it.</summary>
     private static bool CanTap(Button button, out Vector2 at)
     {
         at = default;
-        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable() || button.Transform.LocalScale.X < 0.99f) return false;
+        if (!button.Enabled || !button.GameObject.ActiveInHierarchy || !button.IsInteractable() || button.Transform.LocalScale.X < 0.99f) return false;
         if (button.GetComponent<RectTransform>() is not { } rect || EventSystem.Current is not { } events) return false;
         at = rect.WorldRect.Center;
         return events.TryRaycast(at, out var hit) && hit.GameObject.Transform.IsChildOf(button.Transform);

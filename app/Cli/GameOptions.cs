@@ -26,5 +26,8 @@ public sealed record GameOptions
     /// <summary>Where the end-of-run report goes: a file path, or "-" for standard output.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Adds the debug panel to the game screen.</summary>
+    public bool Debug { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -18,6 +18,8 @@ public static class OptionParser
           --ads MODE           rewarded advertisements: ready, unavailable or cancel
           --autoplay           a bot plays the game through the pointer
           --report FILE        at exit, write a JSON report of the run to FILE ("-" for standard output)
+          --debug              adds the debug panel to the game screen: buttons that grant 10 of each
+                               power-up, drop a rainbow ball, lose the game, hide the interface
           --help               show this text
         """;
 
@@ -46,6 +48,9 @@ public static class OptionParser
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

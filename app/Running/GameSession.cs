@@ -71,7 +71,7 @@ internal sealed class GameSession : IDisposable
         KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory));
         GameContent.Register(engine.Templates, ITextRasterizer.Current);
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
-        engine.Scenes.Register(GameScene.Name, _ => GameScene.Build());
+        engine.Scenes.Register(GameScene.Name, _ => GameScene.Build(options.Debug));
         var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore);
         engine.Scenes.Load(MainScene.Name);
         return session;
@@ -97,9 +97,14 @@ internal sealed class GameSession : IDisposable
             Revives = Stats.Revives,
             Retries = Stats.Retries,
             Errors = Log.ErrorCount - errorsBefore,
+            PowerUpsUsed = Stats.PowerUpsUsed,
+            PowerUpsGranted = Stats.PowerUpsGranted,
+            PowerUpsHeld = SecurePrefs.IsInitialized ? PowerUpCounts.Of(HeldCount) : PowerUpCounts.None,
             Board = flow is null ? [] : flow.ballList.Select(BoardBallOf).ToArray(),
         };
     }
+
+    private static int HeldCount(MainFlow.PowerUpType type) => SecurePrefs.GetInt(GameplayController.KeyOf(type)!);
 
     private static BoardBall BoardBallOf(Ball ball)
     {

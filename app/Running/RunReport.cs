@@ -39,6 +39,15 @@ internal sealed record RunReport
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>Power-ups taken from the held counts during the run, one for each use.</summary>
+    public PowerUpCounts PowerUpsUsed { get; init; } = PowerUpCounts.None;
+
+    /// <summary>Power-ups added to the held counts during the run (rewards, the debug panel).</summary>
+    public PowerUpCounts PowerUpsGranted { get; init; } = PowerUpCounts.None;
+
+    /// <summary>The held counts in the store at the end; none while the store is not open.</summary>
+    public PowerUpCounts PowerUpsHeld { get; init; } = PowerUpCounts.None;
+
     /// <summary>The balls on the board at the end, in the game flow's order: two runs of one seed and one input give the same.</summary>
     public IReadOnlyList<BoardBall> Board { get; init; } = [];
 
@@ -57,6 +66,19 @@ internal sealed record RunReport
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         File.WriteAllText(path, ToJson() + Environment.NewLine);
+    }
+}
+
+/// <summary>A count for each power-up kind.</summary>
+internal sealed record PowerUpCounts(int Bomb, int Lightning, int Magnet)
+{
+    public static readonly PowerUpCounts None = new(0, 0, 0);
+
+    /// <summary>The counts <paramref name="countOf"/> gives for the three kinds.</summary>
+    public static PowerUpCounts Of(Func<MainFlow.PowerUpType, int> countOf)
+    {
+        ArgumentNullException.ThrowIfNull(countOf);
+        return new PowerUpCounts(countOf(MainFlow.PowerUpType.Bomb), countOf(MainFlow.PowerUpType.Lightning), countOf(MainFlow.PowerUpType.Magnet));
     }
 }
 

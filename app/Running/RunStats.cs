@@ -1,15 +1,17 @@
 using Platform;
+using Qorv;
 using Tavrel;
 
 namespace Pellan.App.Running;
 
 /// <summary>
 /// Counts what happens in a run, for the end-of-run report: launches (the releases of a touch
-/// the game took for aiming), merges (one merge burst each), games lost, revives and retries, and the
-/// highest value seen on the board. It watches the game after every frame and adds its own
-/// listener to each new game's taps and pools; it changes nothing.
+/// the game took for aiming), merges (one merge burst each), games lost, revives and retries, the
+/// highest value seen on the board, and the power-ups used and granted (from the count changes the
+/// game raises). It watches the game after every frame and adds its own listener to each new
+/// game's taps and pools; it changes nothing.
 /// </summary>
-internal sealed class RunStats
+internal sealed class RunStats : EventListener<EventPowerUp>
 {
     private readonly Engine engine;
     private readonly Action<TapData> onPressed;
@@ -20,6 +22,8 @@ internal sealed class RunStats
     private bool aiming;
     private bool wasEnded;
     private int lastReviveCounter;
+    private readonly Dictionary<MainFlow.PowerUpType, int> powerUpsUsed = new();
+    private readonly Dictionary<MainFlow.PowerUpType, int> powerUpsGranted = new();
 
     public RunStats(Engine engine)
     {
@@ -28,6 +32,7 @@ internal sealed class RunStats
         onReleased = _ => CountLaunch();
         onSpawned = CountMerge;
         engine.FrameEnded += OnFrameEnded;
+        EventManager.AddListener(this);
     }
 
     public int Launches { get; private set; }
@@ -43,7 +48,22 @@ internal sealed class RunStats
 
     public long HighestValue { get; private set; }
 
-    public void Detach() => engine.FrameEnded -= OnFrameEnded;
+    public PowerUpCounts PowerUpsUsed => PowerUpCounts.Of(type => powerUpsUsed.GetValueOrDefault(type));
+
+    public PowerUpCounts PowerUpsGranted => PowerUpCounts.Of(type => powerUpsGranted.GetValueOrDefault(type));
+
+    public void Detach()
+    {
+        engine.FrameEnded -= OnFrameEnded;
+        EventManager.RemoveListener(this);
+    }
+
+    /// <summary>A held count changes: a negative change is that many uses (one each), a positive one a grant.</summary>
+    public void OnEventInvoked(EventPowerUp change)
+    {
+        var tally = change.value < 0 ? powerUpsUsed : powerUpsGranted;
+        tally[change.powerUpType] = tally.GetValueOrDefault(change.powerUpType) + Math.Abs(change.value);
+    }
 
     private void OnFrameEnded()
     {

@@ -10,7 +10,7 @@ public class OptionParserTests
         var args = new[]
         {
             "--data-dir", "/tmp/x", "--seed", "7", "--headless", "--frames", "600", "--ads", "unavailable",
-            "--autoplay", "--report", "-", "--window", "720x1280",
+            "--autoplay", "--report", "-", "--window", "720x1280", "--debug",
         };
 
         Assert.True(OptionParser.TryParse(args, out var options, out var error), error);
@@ -22,6 +22,7 @@ public class OptionParserTests
         Assert.True(options.Autoplay);
         Assert.Equal("-", options.ReportPath);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Debug);
     }
 
     [Theory]
@@ -48,6 +49,7 @@ public class OptionParserTests
         Assert.True(OptionParser.TryParse(Array.Empty<string>(), out var options, out _));
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
+        Assert.False(options.Debug);
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
     }
 }

@@ -87,4 +87,27 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data.Path, GameSession.LogFileName)), "no log file in the data directory");
         Assert.True(File.Exists(Path.Combine(data.Path, "save.dat")), "no save file in the data directory");
     }
+
+    /// <summary>The same ten minutes from a save holding 5 of each power-up: the bot uses every kind, and the save keeps exact counts.</summary>
+    [Fact]
+    public void Ten_minutes_of_autoplay_with_power_ups_use_every_kind_and_leave_the_save_holding_what_was_not_used()
+    {
+        const int Held = 5;
+        SavedPowerUps.Write(data.Path, Held);
+
+        Assert.Equal(0, Run("--headless", "--autoplay", "--seed", "1", "--frames", "36000", "--report", "-", "--data-dir", data.Path));
+
+        using var report = JsonDocument.Parse(standardOutput.ToString());
+        var root = report.RootElement;
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        var saved = SavedPowerUps.Read(data.Path);
+        foreach (var (kind, savedCount) in new[] { ("bomb", saved.Bomb), ("lightning", saved.Lightning), ("magnet", saved.Magnet) })
+        {
+            int used = root.GetProperty("powerUpsUsed").GetProperty(kind).GetInt32();
+            int granted = root.GetProperty("powerUpsGranted").GetProperty(kind).GetInt32();
+            Assert.True(used >= 1, $"the bot never used a {kind}: {root}");
+            Assert.Equal(Held - used + granted, savedCount);
+            Assert.Equal(savedCount, root.GetProperty("powerUpsHeld").GetProperty(kind).GetInt32());
+        }
+    }
 }
