@@ -29,11 +29,11 @@ public partial class MainFlow
         if (powerUp == PowerUpType.Magnet)
         {
             if (isMagnetActive || powerUpType == PowerUpType.Magnet) return;
+            var magnet = spawner.Spawn<MagnetBall>(Required(spawnableMagnet, "magnet template").poolId) ??
+                         throw new InvalidOperationException("The magnet template has no MagnetBall.");
             isMagnetActive = true;
             // The buttons' armed power-up stays as it is: the other buttons and the waiting ball stay usable.
             powerUpType = PowerUpType.Magnet;
-            var magnet = spawner.Spawn<MagnetBall>(Required(spawnableMagnet, "magnet template").poolId) ??
-                         throw new InvalidOperationException("The magnet template has no MagnetBall.");
             magnet.Activate(ballList, null, () => OnMagnetStart(magnet), () => OnMagnetComplete(magnet));
             // With no pair on the board the magnet has gone back to its pool without running either
             // action: release it here, or the magnet could never be used again in this game.
@@ -107,15 +107,26 @@ public partial class MainFlow
             case null:
                 return false;
             case BombBall bomb when !bomb.hasActivated:
-                // Lit by the touch: it explodes where it is when the fuse has burnt down.
-                bomb.Activate(ballList, collided, () => isPowerUpActive = true, () => OnBombContactComplete(bomb));
+                LightOnContact(bomb, collided!);
                 break;
             case LightningBall lightning when !lightning.hasActivated && collided!.isMergeable:
-                lightning.Activate(ballList, collided, () => OnLightningStart(lightning), () => OnLightningComplete(lightning));
+                StrikeOnContact(lightning, collided);
                 break;
         }
         return true;
     }
+
+    // The actions are made here, not in the contact handler, so that only a contact that starts
+    // an effect allocates them: contacts are reported on every physics step.
+
+    /// <summary>Lit by the touch: the bomb explodes where it is when the fuse has burnt down.</summary>
+    private void LightOnContact(BombBall bomb, Ball collided) =>
+        bomb.Activate(ballList, collided, () => isPowerUpActive = true, () => OnBombContactComplete(bomb));
+
+    private void StrikeOnContact(LightningBall lightning, Ball collided) =>
+        lightning.Activate(ballList, collided, () => OnLightningStart(lightning), () => OnLightningComplete(lightning));
+
+    private void LightAtRest(BombBall bomb) => bomb.Activate(ballList, null, null, () => OnBombRestComplete(bomb));
 
     /// <summary>
     /// A launched power-up ball that has slowed down: a bomb lights its fuse where it rests, a
@@ -133,7 +144,7 @@ public partial class MainFlow
                 isPowerUpActive = true;
                 // No celebration interrupts the blast.
                 CancelCelebration();
-                bomb.Activate(ballList, null, null, () => OnBombRestComplete(bomb));
+                LightAtRest(bomb);
                 return false;
             case LightningBall:
                 return true;
