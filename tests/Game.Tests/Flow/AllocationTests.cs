@@ -60,6 +60,27 @@ public sealed class AllocationTests(ITestOutputHelper output)
         Assert.True(allocated <= meter.Bytes, $"{allocated} B over {MeasuredFrames} frames, {meter.Bytes} B of them in the physics steps");
     }
 
+    /// <summary>Contacts are reported on every physics step while balls touch: handling one that changes nothing allocates nothing.</summary>
+    [Fact]
+    public void Contact_reports_between_balls_that_do_not_merge_and_of_a_burning_bomb_allocate_nothing()
+    {
+        using var game = new GameFixture(new GameSetup { PowerUps = 1 });
+        var flow = game.Flow;
+        var (two, four) = (flow.ballList[0], flow.ballList[1]);
+        var bomb = flow.SpawnBall(-3, new System.Numerics.Vector3(0f, GameFixture.Radius, 15f), System.Numerics.Quaternion.Identity);
+        Pellan.EventBallCollision.Invoke(bomb, two.GameObject);
+        Assert.True(((Pellan.BombBall)bomb).hasActivated);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            Pellan.EventBallCollision.Invoke(two, four.GameObject);
+            Pellan.EventBallCollision.Invoke(bomb, four.GameObject);
+            Pellan.EventBallCollision.Invoke(four, bomb.GameObject);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>One frame with the finger held, swept slowly from side to side so the aim line changes.</summary>
     private static void Aim(GameFixture game, int frame)
     {
