@@ -5,7 +5,8 @@ namespace Pellan.App.Content;
 /// <summary>
 /// Where things stand in the arena, in world units: the floor at y = 0, +z from the launch point
 /// into the arena. The lose zone is the strip right in front of the launch point; a revive clears
-/// it and two units more, and the aim line's fade (7 to 14 units) never reaches the far wall.
+/// every ball whose centre lies in it, and the aim line's fade (7 to 14 units) never reaches the
+/// far wall.
 /// </summary>
 internal static class ArenaLayout
 {
@@ -36,7 +37,16 @@ internal static class ArenaLayout
     public static readonly Vector3 LaunchPoint = new(0f, BallTemplates.RestingHeight, 0.5f);
 
     public const float LoseZoneNear = 1f;
-    public const float LoseZoneFar = 3f;
+
+    /// <summary>The strip's far edge: a revive clears the balls whose centre lies up to here.</summary>
+    public const float LoseZoneFar = LoseZoneNear + Global.LoseMarkerReviveThreshold;
+
+    /// <summary>
+    /// Where the zone's trigger ends. A trigger catches a ball as soon as its sphere reaches in, so
+    /// it ends one ball radius short of the strip's edge: a ball is counted exactly while its centre
+    /// lies in the strip, and a revive leaves no ball that still counts.
+    /// </summary>
+    public const float LoseTriggerFar = LoseZoneFar - BallTemplates.RestingHeight;
 
     /// <summary>How high the lose zone's trigger reaches: over a resting ball, under a hopping one.</summary>
     public const float LoseZoneHeight = 1.6f;

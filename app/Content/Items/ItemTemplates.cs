@@ -7,8 +7,9 @@ namespace Pellan.App.Content;
 /// <summary>
 /// The stage items of the arena besides the balls, registered under "Items/": the launch point
 /// and the lose zone. The lose zone's item stands at the zone's near edge facing +z; its trigger
-/// covers the whole width from there to <see cref="ArenaLayout.LoseZoneFar"/>, and a tinted strip
-/// on the floor shows the player where it ends.
+/// covers the whole width from there to <see cref="ArenaLayout.LoseTriggerFar"/>, and a tinted
+/// strip on the floor up to <see cref="ArenaLayout.LoseZoneFar"/> shows the player where a ball's
+/// centre must not stay.
 /// </summary>
 internal static class ItemTemplates
 {
@@ -29,11 +30,12 @@ internal static class ItemTemplates
         templates.Register(BallTemplates.ItemPath(LoseMarker), go =>
         {
             float depth = ArenaLayout.LoseZoneFar - ArenaLayout.LoseZoneNear;
+            float triggerDepth = ArenaLayout.LoseTriggerFar - ArenaLayout.LoseZoneNear;
             float width = 2f * ArenaLayout.HalfWidth;
             var trigger = go.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
-            trigger.Center = new Vector3(0f, ArenaLayout.LoseZoneHeight / 2f, depth / 2f);
-            trigger.Size = new Vector3(width, ArenaLayout.LoseZoneHeight, depth);
+            trigger.Center = new Vector3(0f, ArenaLayout.LoseZoneHeight / 2f, triggerDepth / 2f);
+            trigger.Size = new Vector3(width, ArenaLayout.LoseZoneHeight, triggerDepth);
             go.AddComponent<Pellan.LoseMarker>();
             Strip(go.Transform, "Zone", depth / 2f, new Vector3(width, 1f, depth), zoneTint);
             Strip(go.Transform, "Edge", depth, new Vector3(width, 1f, 0.08f), edgeTint);

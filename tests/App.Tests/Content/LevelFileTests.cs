@@ -39,9 +39,9 @@ public sealed class LevelFileTests
         Assert.Equal(MathX.Forward, zone.Transform.Forward);
         var trigger = zone.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        // The trigger spans the arena's width and the strip from the zone's near edge to its far edge.
+        // The trigger spans the arena's width, from the zone's near edge to a ball radius short of the strip's far edge.
         Assert.Equal(2f * ArenaLayout.HalfWidth, trigger.Size.X);
-        Assert.Equal(ArenaLayout.LoseZoneFar, ArenaLayout.LoseZoneNear + trigger.Center.Z + trigger.Size.Z / 2f, 4);
+        Assert.Equal(ArenaLayout.LoseTriggerFar, ArenaLayout.LoseZoneNear + trigger.Center.Z + trigger.Size.Z / 2f, 4);
         Assert.Equal(ArenaLayout.LoseZoneNear, ArenaLayout.LoseZoneNear + trigger.Center.Z - trigger.Size.Z / 2f, 4);
     }
 }

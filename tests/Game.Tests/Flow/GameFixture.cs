@@ -44,7 +44,8 @@ internal sealed record GameSetup
 /// started the way the application starts it: a main scene with the application controller
 /// and the shell, then the game scene loaded on top, whose game controller builds the stage
 /// from a level file holding the launch point at (0, 0.63, 0.5) and the lose zone (a trigger
-/// over the whole width for z in [1, 3], its marker at z = 1 facing +z). The arena is the
+/// over the whole width from its marker at z = 1, facing +z, to one ball radius short of the
+/// cleared line at z = 3, as in the game). The arena is the
 /// <see cref="TestArena"/>; the camera looks from (0, 11, -5) at (0, 0, 8). The flow
 /// template carries the input canvas with the tap component and the aim line; the screens are
 /// the plain layouts of <see cref="FixtureScreens"/>, above the input canvas as in the game, so
@@ -260,8 +261,9 @@ internal sealed class GameFixture : IDisposable
         {
             var trigger = go.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
-            trigger.Center = new Vector3(0f, 1f, 1f);
-            trigger.Size = new Vector3(2f * TestArena.HalfWidth, 2f, 2f);
+            float depth = 2f - Radius;
+            trigger.Center = new Vector3(0f, 1f, depth / 2f);
+            trigger.Size = new Vector3(2f * TestArena.HalfWidth, 2f, depth);
             go.AddComponent<LoseMarker>();
         });
         Templates.Register("Items/Ball", go => TestArena.BuildBall<Pellan.Ball>(go, "ball", ballMaterial, colorData));
