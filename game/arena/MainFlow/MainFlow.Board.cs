@@ -97,6 +97,8 @@ public partial class MainFlow
         foreach (var entry in preset.ballData)
         {
             var ball = SpawnFromPool(template, entry.position, MathX.Euler(entry.rotation), stage.Transform);
+            // A preset ball rests on the board, with the resting drag.
+            ball.SetState(0);
             ball.SetValue(entry.value, true);
             ballList.Add(ball);
         }

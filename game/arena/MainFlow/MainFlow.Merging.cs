@@ -120,6 +120,8 @@ public partial class MainFlow
         }
         level = 0;
         if (ballMerge is not null) AudioManager.Instance.Play(ballMerge, false);
+        // The cleared board is the checkpoint now: a restart must not bring the rainbow ball back.
+        Save();
     }
 
     /// <summary>Hops <paramref name="ball"/> towards <paramref name="ballTarget"/>: 30 % of hops fall short (30 to 50 % of the way), the rest land 80 to 100 % of the way.</summary>

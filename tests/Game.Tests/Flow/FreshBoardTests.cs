@@ -16,6 +16,8 @@ public sealed class FreshBoardTests
         for (int i = 0; i < GameSetup.DefaultBoard.Length; i++)
         {
             Assert.Equal(GameSetup.DefaultBoard[i].position, flow.ballList[i].Transform.Position);
+            // Preset balls rest: they roll out with the resting drag, not a launched ball's.
+            Assert.Equal((Global.StateBallInArenaDrag, Global.StateBallInArenaAngularDrag), (flow.ballList[i].Rigidbody.Drag, flow.ballList[i].Rigidbody.AngularDrag));
         }
         var waiting = game.Waiting;
         Assert.Contains(waiting.data.value, new long[] { 2, 4 });

@@ -95,6 +95,24 @@ public sealed class MergeTests
         Assert.Equal([16L], game.BoardValues);
     }
 
+    [Fact]
+    public void A_ball_that_touches_the_rainbow_ball_clears_the_board_and_the_cleared_board_is_saved_at_once()
+    {
+        const string checkpoint = "0,0.63,5;0,0,0;0;0|2,0.63,13;0,0,0;16;0\n\n4\n1;2;0;10";
+        using var game = new GameFixture(new GameSetup { Checkpoint = checkpoint });
+        var flow = game.Flow;
+
+        game.Launch();
+        Assert.True(game.StepUntil(() => flow.ballList.Count == 0, 100), "the board was not cleared");
+
+        Assert.Equal(26, flow.playerScore);
+        Assert.Equal(0, flow.level);
+        var saved = game.StoredCheckpoint.Split('\n');
+        Assert.Equal(string.Empty, saved[0]);
+        Assert.Equal("26", saved[3].Split(';')[3]);
+        Assert.NotNull(flow.ballToLaunch);
+    }
+
     private static Pellan.Ball Survivor(GameFixture game, Pellan.Ball target) =>
         target.GameObject.ActiveInHierarchy ? target : game.Flow.launchedBall!;
 }
