@@ -17,14 +17,17 @@ public sealed partial class QorvController
     public float PxToDp(float px) => px * 160f / Dpi;
 
     /// <summary>The screen's diagonal in inches.</summary>
-    public float ScreenSizeInInches()
-    {
-        float width = Screen.Width / Dpi;
-        float height = Screen.Height / Dpi;
-        return MathF.Sqrt(width * width + height * height);
-    }
+    public float ScreenSizeInInches() => (float)DiagonalInches();
 
-    public bool IsTablet() => ScreenSizeInInches() >= 7.0f;
+    /// <summary>A screen of 7 inches or more; worked out in double precision, so a diagonal of exactly 7 does not round below it.</summary>
+    public bool IsTablet() => DiagonalInches() >= 7.0 - 1e-9;
+
+    private double DiagonalInches()
+    {
+        double width = Screen.Width / (double)Dpi;
+        double height = Screen.Height / (double)Dpi;
+        return Math.Sqrt(width * width + height * height);
+    }
 
     /// <summary>The Android API level; 0 where the system is not Android or does not say.</summary>
     public int GetAndroidAPILevel() => OperatingSystem.IsAndroid() ? ParseAndroidApiLevel(RuntimeInformation.OSDescription) : 0;

@@ -31,6 +31,20 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(10f, shell.PxToDp(20f));
     }
 
+    [Theory]
+    [InlineData(672, 896, 160f, true)]
+    [InlineData(1344, 1792, 320f, true)]
+    [InlineData(670, 896, 160f, false)]
+    [InlineData(1080, 1920, 440f, false)]
+    public void A_screen_of_7_inches_or_more_is_a_tablet_even_at_exactly_7(int width, int height, float dpi, bool tablet)
+    {
+        var shell = scope.StartShell();
+        var screen = scope.Engine.Host.Engine.Screen;
+        (screen.Width, screen.Height, screen.Dpi) = (width, height, dpi);
+
+        Assert.Equal(tablet, shell.IsTablet());
+    }
+
     [Fact]
     public void The_rate_us_popup_gets_the_store_page_of_the_application_and_the_default_one_dismisses()
     {
