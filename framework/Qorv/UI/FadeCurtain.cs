@@ -20,6 +20,10 @@ public abstract class FadeCurtain<T> : Singleton<T> where T : FadeCurtain<T>
     // Alpha per real second: a whole fade takes 0.25 s.
     private const float FadeSpeed = 4f;
 
+    // How close to its end a fade counts as done: steps of a frame's alpha, added up, stop a
+    // hair short of 0 or 1, and a fade must not take a frame longer one way than the other.
+    private const float Settled = 1e-4f;
+
     public Platform.CanvasGroup? canvasGroup;
     public Canvas? canvas;
     public Image? image;
@@ -90,7 +94,7 @@ public abstract class FadeCurtain<T> : Singleton<T> where T : FadeCurtain<T>
     {
         for (int i = 0; i < delayInFrames; i++) yield return null;
         var group = Group;
-        while (group.Alpha < 1f)
+        while (group.Alpha < 1f - Settled)
         {
             yield return null;
             group.Alpha += FadeSpeed * Time.UnscaledDeltaTime;
@@ -104,7 +108,7 @@ public abstract class FadeCurtain<T> : Singleton<T> where T : FadeCurtain<T>
     {
         for (int i = 0; i < delayInFrames; i++) yield return null;
         var group = Group;
-        while (group.Alpha > 0f)
+        while (group.Alpha > Settled)
         {
             yield return null;
             group.Alpha -= FadeSpeed * Time.UnscaledDeltaTime;
