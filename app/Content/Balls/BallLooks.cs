@@ -5,12 +5,18 @@ namespace Pellan.App.Content;
 
 /// <summary>
 /// The pictures of every ball: the colour table of the value steps (2 to 2^31, each showing its
-/// short number) and the looks of the rainbow ball and of the three power-up balls. They are
-/// painted once per text rasteriser and shared by every scene that asks again.
+/// short number) and the pictures of the rainbow, bomb and lightning balls (the magnet is built
+/// of meshes). They are painted once per text rasteriser and shared by every scene that asks again.
 /// </summary>
 internal sealed class BallLooks
 {
     public const int StepCount = 31;
+
+    /// <summary>Half the width of the band around the bomb's middle, as a sine of the latitude.</summary>
+    private const float SeamHalfWidth = 0.06f;
+
+    /// <summary>Height of the bolt on each face of the lightning ball, in ball radii.</summary>
+    private const float BoltHeight = 1.15f;
 
     private static readonly ConditionalWeakTable<ITextRasterizer, BallLooks> Painted = new();
 
@@ -32,9 +38,10 @@ internal sealed class BallLooks
         ColorData = new BallColorData { data = steps };
         Rainbow = BallPainter.PaintEach("Rainbow ball", static (direction, u) =>
             BallPalette.FromHsv(u * 2f + direction.Y * 0.35f, 0.55f, 1f));
-        Bomb = painter.Paint("Bomb ball", new Color(0.2f, 0.2f, 0.24f), "BOMB", new Color(1f, 0.62f, 0.2f));
-        Lightning = painter.Paint("Lightning ball", new Color(0.14f, 0.24f, 0.56f), "ZAP", new Color(1f, 0.92f, 0.3f));
-        Magnet = painter.Paint("Magnet ball", new Color(0.86f, 0.18f, 0.24f), "MAG", Color.White);
+        // The bomb's picture is light: its material's dark colour multiplies it, and so does the fuse's orange.
+        Bomb = BallPainter.PaintEach("Bomb ball", static (direction, _) =>
+            MathF.Abs(direction.Y) < SeamHalfWidth ? new Color(0.62f, 0.62f, 0.66f) : Color.Lerp(new Color(0.84f, 0.84f, 0.88f), Color.White, direction.Y * 0.5f + 0.5f));
+        Lightning = BallPainter.PaintSymbol("Lightning ball", new Color(0.16f, 0.42f, 1f), BallSymbols.Bolt(160), new Color(1f, 0.92f, 0.25f), BoltHeight);
     }
 
     /// <summary>One entry per value step: the numbered picture, the merge-particle tint and the rim colour.</summary>
@@ -42,11 +49,11 @@ internal sealed class BallLooks
 
     public Texture2D Rainbow { get; }
 
+    /// <summary>Light grey with a darker band around the middle; the bomb's material darkens it to charcoal.</summary>
     public Texture2D Bomb { get; }
 
+    /// <summary>Electric blue with a yellow bolt on every face.</summary>
     public Texture2D Lightning { get; }
-
-    public Texture2D Magnet { get; }
 
     /// <summary>The looks painted with <paramref name="text"/>, painted on the first request.</summary>
     public static BallLooks For(ITextRasterizer text)

@@ -52,11 +52,23 @@ internal sealed class BallPainter
     public Texture2D Paint(string name, Color color, string label, Color ink)
     {
         var mask = string.IsNullOrEmpty(label) ? null : LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
+        return Paint(name, color, mask, ink, LabelHeight);
+    }
+
+    /// <summary>
+    /// A ball of <paramref name="color"/> showing <paramref name="symbol"/> (its alpha is the shape) in
+    /// <paramref name="ink"/> on every face, <paramref name="height"/> ball radii tall.
+    /// </summary>
+    public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height) =>
+        Paint(name, color, LabelMask.Of(symbol, OutlineRadius), ink, height);
+
+    private static Texture2D Paint(string name, Color color, LabelMask? mask, Color ink, float height)
+    {
         var outline = BallPalette.OutlineOf(color);
         return PaintEach(name, (direction, _) =>
         {
             var shade = Color.Lerp(color, Color.White, 0.12f * (direction.Y * 0.5f + 0.5f));
-            return mask is null ? shade : Ink(mask, direction, shade, outline, ink);
+            return mask is null ? shade : Ink(mask, direction, shade, outline, ink, height);
         });
     }
 
@@ -82,7 +94,7 @@ internal sealed class BallPainter
         return picture;
     }
 
-    private static Color Ink(LabelMask mask, Vector3 direction, Color shade, Color outline, Color ink)
+    private static Color Ink(LabelMask mask, Vector3 direction, Color shade, Color outline, Color ink, float height)
     {
         var onDie = Vector3.Transform(direction, Untip);
         var face = Faces[DominantFace(onDie)];
@@ -90,7 +102,7 @@ internal sealed class BallPainter
         var onPlane = onDie / Vector3.Dot(onDie, face.Normal);
         float x = Vector3.Dot(onPlane, face.Right);
         float y = Vector3.Dot(onPlane, face.Up);
-        float unitsPerPixel = MathF.Max(LabelHeight / mask.InkHeight, LabelMaxWidth / mask.InkWidth);
+        float unitsPerPixel = MathF.Max(height / mask.InkHeight, LabelMaxWidth / mask.InkWidth);
         float px = x / unitsPerPixel + mask.Width / 2f;
         float py = -y / unitsPerPixel + mask.Height / 2f;
         var color = Color.Lerp(shade, outline, mask.SampleOutline(px, py));

@@ -7,9 +7,10 @@ namespace Pellan.App.Content;
 /// <summary>
 /// The ball templates, registered under "Items/": the ordinary ball, the rainbow ball and the
 /// three power-up balls. Every ball has a sphere collider of radius 0.5 at scale 1.26, so it
-/// rests on the floor at y = 0.63, a rigidbody, a child sphere mesh with the lit material, a
-/// soft shadow, the colour table, the arena layers for its ground probe and the collision
-/// sound. Each template feeds the pool named after it.
+/// rests on the floor at y = 0.63, a rigidbody, the colour table, the arena layers for its ground
+/// probe and the collision sound. The numbered and rainbow balls are a lit sphere with a soft
+/// shadow; the bomb, lightning and magnet are built by their models and carry their power-up's
+/// effects and sounds. Each template feeds the pool named after it.
 /// </summary>
 internal static class BallTemplates
 {
@@ -25,6 +26,9 @@ internal static class BallTemplates
     /// <summary>Height of a ball's centre resting on the floor.</summary>
     public const float RestingHeight = ColliderRadius * Scale;
 
+    /// <summary>Width of a ball's shadow, in its units.</summary>
+    private const float ShadowSize = ColliderRadius * 2.3f;
+
     /// <summary>The marker values of the special balls, which carry no number.</summary>
     public const long RainbowValue = 0;
     public const long MagnetValue = -1;
@@ -37,31 +41,69 @@ internal static class BallTemplates
         ArgumentNullException.ThrowIfNull(looks);
         var numbered = BallMaterial("Ball", texture: null);
         var rainbow = BallMaterial("Rainbow ball", looks.Rainbow);
-        var bomb = BallMaterial("Bomb ball", looks.Bomb);
-        var lightning = BallMaterial("Lightning ball", looks.Lightning);
-        var magnet = BallMaterial("Magnet ball", looks.Magnet);
-        templates.Register(ItemPath(Ball), go => Build<Pellan.Ball>(go, Ball, numbered, looks, value: 2));
-        templates.Register(ItemPath(RainbowBall), go => Build<Pellan.RainbowBall>(go, RainbowBall, rainbow, looks, RainbowValue));
-        // The power-up balls look apart from the numbered ones; what they do comes with the power-ups.
-        templates.Register(ItemPath(BombBall), go => Build<Pellan.Ball>(go, BombBall, bomb, looks, BombValue));
-        templates.Register(ItemPath(LightningBall), go => Build<Pellan.Ball>(go, LightningBall, lightning, looks, LightningValue));
-        templates.Register(ItemPath(MagnetBall), go => Build<Pellan.Ball>(go, MagnetBall, magnet, looks, MagnetValue));
+        templates.Register(ItemPath(Ball), go => BuildSphere<Pellan.Ball>(go, Ball, numbered, looks, value: 2));
+        templates.Register(ItemPath(RainbowBall), go => BuildSphere<Pellan.RainbowBall>(go, RainbowBall, rainbow, looks, RainbowValue));
+        templates.Register(ItemPath(BombBall), go => BuildBomb(go, templates, looks));
+        templates.Register(ItemPath(LightningBall), go => BuildLightning(go, templates, looks));
+        templates.Register(ItemPath(MagnetBall), go => BuildMagnet(go, templates, looks));
     }
 
     public static string ItemPath(string name) => GameController.ResourcesItemPath + name;
 
-    private static void Build<T>(GameObject go, string poolId, Material material, BallLooks looks, long value) where T : Pellan.Ball, new()
+    private static void BuildSphere<T>(GameObject go, string poolId, Material material, BallLooks looks, long value) where T : Pellan.Ball, new()
+    {
+        var mesh = new GameObject("Mesh", go.Transform).AddComponent<MeshRenderer>();
+        mesh.Mesh = PrimitiveMesh.Sphere;
+        mesh.Material = material;
+        BlobShadow.AddTo(go.Transform, ShadowSize);
+        Build<T>(go, poolId, looks, value);
+    }
+
+    private static void BuildBomb(GameObject go, TemplateRegistry templates, BallLooks looks)
+    {
+        var body = BombModel.AddTo(go.Transform, looks.Bomb);
+        BlobShadow.AddTo(go.Transform, ShadowSize);
+        var bomb = Build<Pellan.BombBall>(go, BombBall, looks, BombValue);
+        bomb.transformModelMesh = body.Transform;
+        bomb.bombMeshRenderer = body;
+        bomb.bombExplosion = Effect(templates, PowerUpEffectTemplates.BombExplosion);
+        bomb.bombWaveRadius = Effect(templates, PowerUpEffectTemplates.BombWaveRadius);
+        bomb.sfxExplode = SoundBank.Explosion;
+        bomb.sfxBeep = SoundBank.Beep;
+    }
+
+    private static void BuildLightning(GameObject go, TemplateRegistry templates, BallLooks looks)
+    {
+        LightningModel.AddTo(go.Transform, looks.Lightning);
+        BlobShadow.AddTo(go.Transform, ShadowSize);
+        var lightning = Build<Pellan.LightningBall>(go, LightningBall, looks, LightningValue);
+        lightning.lightningVerticalExplosion = Effect(templates, PowerUpEffectTemplates.LightningVerticalExplosion);
+        lightning.rainbowBall = Pool(templates, ItemPath(RainbowBall));
+        lightning.sfxExplode = SoundBank.Thunder;
+    }
+
+    /// <summary>The magnet only ever hovers high over the board, where a shadow would have faded out: it has none.</summary>
+    private static void BuildMagnet(GameObject go, TemplateRegistry templates, BallLooks looks)
+    {
+        var (electro, shine) = MagnetModel.AddTo(go.Transform);
+        var magnet = Build<Pellan.MagnetBall>(go, MagnetBall, looks, MagnetValue);
+        magnet.electro = electro;
+        magnet.shineLight = shine;
+        magnet.magnetMuzzle = Effect(templates, PowerUpEffectTemplates.MagnetMuzzle);
+        magnet.ballMerge = Effect(templates, PowerUpEffectTemplates.BallMerge);
+        magnet.laserLightning = Effect(templates, PowerUpEffectTemplates.LaserLightning);
+        magnet.rainbowBall = Pool(templates, ItemPath(RainbowBall));
+        magnet.sfxPowerUp = SoundBank.Magnet;
+    }
+
+    /// <summary>What every ball has besides its looks: layer, scale, body, collider, pool, colour table, ground probe and collision sound.</summary>
+    private static T Build<T>(GameObject go, string poolId, BallLooks looks, long value) where T : Pellan.Ball, new()
     {
         go.Layer = Layers.Ball;
         go.Transform.LocalScale = new Vector3(Scale);
         go.AddComponent<Rigidbody>();
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = ColliderRadius;
-
-        var mesh = new GameObject("Mesh", go.Transform).AddComponent<MeshRenderer>();
-        mesh.Mesh = PrimitiveMesh.Sphere;
-        mesh.Material = material;
-        BlobShadow.AddTo(go.Transform, ColliderRadius * 2.3f);
 
         go.AddComponent<Spawnable>().poolId = poolId;
         var ball = go.AddComponent<T>();
@@ -70,7 +112,14 @@ internal static class BallTemplates
         ball.ballColorData = looks.ColorData;
         ball.ballOnCollide = SoundBank.Collide;
         ball.data.value = value;
+        return ball;
     }
+
+    private static Spawnable Effect(TemplateRegistry templates, string name) => Pool(templates, EffectTemplates.PathOf(name));
+
+    /// <summary>The pool descriptor of a registered template; the power-ups register these pools themselves when they are made.</summary>
+    private static Spawnable Pool(TemplateRegistry templates, string path) =>
+        templates.Load(path)?.GetComponent<Spawnable>() ?? throw new InvalidOperationException($"No template feeding a pool is registered under \"{path}\".");
 
     /// <summary>The lit ball material with its highlight and fresnel rim; the numbered balls set their picture per ball.</summary>
     private static Material BallMaterial(string name, Texture2D? texture)

@@ -7,7 +7,8 @@ namespace Pellan.App.Content;
 /// <summary>
 /// The pooled effects, registered under "Effects/", each feeding the pool named after it: the
 /// launch trail, the merge bursts (first merge, chain merge, frenzy merge), the floating score
-/// and the dot of the aim line, and the ambient sparkles over the arena.
+/// and the dot of the aim line, the ambient sparkles over the arena, and the power-ups' effects
+/// (<see cref="PowerUpEffectTemplates"/>).
 /// </summary>
 internal static class EffectTemplates
 {
@@ -38,6 +39,7 @@ internal static class EffectTemplates
         templates.Register(PathOf(FloatingScore), BuildFloatingScore);
         templates.Register(PathOf(AimDot), BuildAimDot);
         templates.Register(PathOf(FieldSparkles), BuildSparkles);
+        PowerUpEffectTemplates.Register(templates);
     }
 
     private static void BuildTrail(GameObject go)
@@ -54,6 +56,9 @@ internal static class EffectTemplates
     private static void BuildBurst(GameObject go, string poolId, int count, Color from, Color to)
     {
         var particles = go.AddComponent<ParticleSystem>();
+        // A pooled burst emits as it is switched on, before the spawner moves it: in its own space
+        // its particles come out where it is put, not where the last burst was.
+        particles.SimulationSpace = ParticleSimulationSpace.Local;
         particles.Looping = false;
         particles.Duration = 0.3f;
         particles.BurstCount = count;

@@ -18,6 +18,7 @@ public static class SoundBank
         ("beep", SoundEffects.Beep),
         ("explosion", SoundEffects.Explosion),
         ("thunder", SoundEffects.Thunder),
+        ("magnet", SoundEffects.Magnet),
         ("fanfare", SoundEffects.Fanfare),
         ("click", SoundEffects.Click),
         ("lose", SoundEffects.Lose),
@@ -42,6 +43,9 @@ public static class SoundBank
     public static AudioClip Explosion => Get("explosion");
 
     public static AudioClip Thunder => Get("thunder");
+
+    /// <summary>The magnet pulling balls together.</summary>
+    public static AudioClip Magnet => Get("magnet");
 
     /// <summary>Milestone celebration.</summary>
     public static AudioClip Fanfare => Get("fanfare");

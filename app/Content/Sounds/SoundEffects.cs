@@ -14,6 +14,7 @@ internal static class SoundEffects
     private static readonly HarmonicWave Brass = new(1.0, 0.6, 0.45, 0.3, 0.2, 0.12, 0.08);
     private static readonly HarmonicWave Reed = new(1.0, 0.1, 0.4, 0.05, 0.2, 0.0, 0.1);
     private static readonly HarmonicWave FuseTone = new(1.0, 0.0, 0.12);
+    private static readonly HarmonicWave Hum = new(1.0, 0.5, 0.35, 0.2, 0.15, 0.1);
 
     /// <summary>Bright bubbly pop: a quick upward sine chirp and two smaller bubbles after it.</summary>
     public static float[] Merge()
@@ -115,6 +116,33 @@ internal static class SoundEffects
         Mix.Add(crack, roll, 0.45);
         Mix.Add(crack, rumble, 1.1);
         return Finish(crack, fadeOut: 0.08);
+    }
+
+    /// <summary>Magnet: a beating electric hum that swells and rises, a charging whine over it and crackling sparks.</summary>
+    public static float[] Magnet()
+    {
+        const double length = 0.8;
+        var buffer = Synth.Buffer(length);
+        var swell = new Envelope(Attack: 0.06, Decay: 0, Sustain: 1, Release: 0.25);
+        // Two voices a little apart beat against each other: the throb of a strong magnet.
+        foreach (double cents in (ReadOnlySpan<double>)[0, 18])
+        {
+            double frequency = Synth.Detune(110, cents);
+            Synth.AddTone(buffer, new Tone
+            {
+                Start = 0, Frequency = frequency, GlideTo = frequency * 1.5, GlideTime = 0.5, Hold = 0.5, Envelope = swell, Wave = Hum,
+                VibratoDepth = 0.01, VibratoRate = 11,
+            });
+        }
+        var whine = new Envelope(Attack: 0.15, Decay: 0, Sustain: 1, Release: 0.2);
+        Synth.AddTone(buffer, new Tone { Start = 0.05, Frequency = 700, GlideTo = 1600, GlideTime = 0.45, Hold = 0.4, Envelope = whine, Wave = HarmonicWave.Sine, Gain = 0.18 });
+        Mix.Normalize(buffer, 1f);
+
+        var crackles = Crackles(new NoiseSource(0x3A6E), count: 9, within: 0.6);
+        var zap = FilteredNoise(length, seed: 0x2A9, FilterMode.BandPass, resonance: 1.4,
+            cutoff: Sweep(2500, 4500, 0.6), loudness: crackles);
+        Mix.Add(buffer, zap, 0.5);
+        return Finish(buffer, fadeOut: 0.03);
     }
 
     /// <summary>Celebration: a quick major arpeggio (C–E–G, G, then a held high C over the chord).</summary>

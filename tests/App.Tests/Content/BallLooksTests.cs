@@ -7,7 +7,8 @@ namespace Pellan.App.Tests.Content;
 /// <summary>
 /// The ball pictures: one entry per value step from 2 to 2^31, each its own colour, each showing
 /// its number on the face that looks at the camera, the numbers kept inside their faces; the
-/// special balls look unlike every numbered one.
+/// special balls look unlike every numbered one, the bomb dark until its fuse turns it orange, the
+/// lightning ball with a bolt on its faces.
 /// </summary>
 public sealed class BallLooksTests
 {
@@ -103,9 +104,9 @@ public sealed class BallLooksTests
     }
 
     [Fact]
-    public void The_rainbow_and_power_up_balls_look_unlike_each_other_and_every_numbered_ball()
+    public void The_rainbow_bomb_and_lightning_pictures_look_unlike_each_other_and_every_numbered_ball()
     {
-        var specials = new[] { Looks.Rainbow, Looks.Bomb, Looks.Lightning, Looks.Magnet };
+        var specials = new[] { Looks.Rainbow, Looks.Bomb, Looks.Lightning };
         var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
         var samples = specials.Select(t => t.GetPixel(front.X + 40, front.Y)).ToList();
         for (int i = 0; i < specials.Length; i++)
@@ -114,5 +115,33 @@ public sealed class BallLooksTests
             Assert.DoesNotContain(Looks.ColorData.data, entry => entry.texture.Pixels.AsSpan().SequenceEqual(specials[i].Pixels));
         }
         Assert.Equal(samples.Count, samples.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_bomb_is_charcoal_until_its_fuse_tints_its_light_picture_orange()
+    {
+        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
+        var picture = Looks.Bomb.GetPixel(front.X, front.Y);
+        var resting = picture * BombModel.BodyColor;
+        // The pulse's peak colour multiplies the same picture.
+        var pulsing = picture * new Color(1f, 0.4592f, 0f);
+
+        Assert.InRange((resting.r + resting.g + resting.b) / 3f, 0f, 0.3f);
+        Assert.True(pulsing.r > 0.75f && pulsing.g is > 0.3f and < 0.5f && pulsing.b < 0.1f, $"the pulse shows as {pulsing}");
+    }
+
+    [Fact]
+    public void The_lightning_ball_shows_its_bolt_on_the_face_towards_the_camera_and_the_faces_around()
+    {
+        // Where three faces meet, the plain ball shows.
+        var corner = PixelOf(OnTippedDie(new Vector3(1f, 1f, -1f)));
+        var plain = Looks.Lightning.GetPixel(corner.X, corner.Y);
+        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
+
+        Assert.True(InkAround(Looks.Lightning, front, plain, 24) > 300, "no bolt on the front face");
+        foreach (var face in new[] { Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX })
+        {
+            Assert.True(InkAround(Looks.Lightning, PixelOf(OnTippedDie(face)), plain, 24) > 150, $"no bolt on the face towards {face}");
+        }
     }
 }

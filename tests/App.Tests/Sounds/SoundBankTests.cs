@@ -14,6 +14,7 @@ public class SoundBankTests
         { "beep", 0.05, 0.12 },
         { "explosion", 0.7, 1.2 },
         { "thunder", 1.0, 1.5 },
+        { "magnet", 0.6, 1.0 },
         { "fanfare", 1.2, 2.0 },
         { "click", 0.02, 0.06 },
         { "lose", 0.8, 1.3 },
@@ -96,7 +97,7 @@ public class SoundBankTests
             new[]
             {
                 SoundBank.Merge, SoundBank.Launch, SoundBank.Collide, SoundBank.Beep, SoundBank.Explosion,
-                SoundBank.Thunder, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose, SoundBank.Music,
+                SoundBank.Thunder, SoundBank.Magnet, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose, SoundBank.Music,
             }.Select(clip => clip.Name));
     }
 
