@@ -29,7 +29,9 @@ public partial class MainFlow
         if (powerUp == PowerUpType.Magnet)
         {
             if (isMagnetActive || powerUpType == PowerUpType.Magnet) return;
-            var magnet = spawner.Spawn<MagnetBall>(Required(spawnableMagnet, "magnet template").poolId) ??
+            // Taken where it hovers, so that even a magnet that finds no pair bursts above the arena.
+            var magnet = spawner.Spawn<MagnetBall>(Required(spawnableMagnet, "magnet template").poolId, MagnetBall.HoverPosition,
+                             MathX.Euler(MagnetBall.HoverEulerAngles)) ??
                          throw new InvalidOperationException("The magnet template has no MagnetBall.");
             isMagnetActive = true;
             // The buttons' armed power-up stays as it is: the other buttons and the waiting ball stay usable.
