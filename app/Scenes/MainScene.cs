@@ -7,10 +7,10 @@ namespace Pellan.App;
 
 /// <summary>
 /// The main scene, loaded first and kept for the whole run: the application controller with the
-/// chapter table, the loading screen, the UI event system, and the shell with the audio manager,
-/// the fade curtain and the input blocker. The shell goes last: when it wakes it opens the store
-/// and tells the application controller, which starts the loading bar; once the scene starts,
-/// the application controller loads the game scene on top.
+/// chapter table, the loading screen, the UI event system, and the shell (with the in-game rate-us
+/// dialog as its popup) with the audio manager, the fade curtain and the input blocker. The shell
+/// goes last: when it wakes it opens the store and tells the application controller, which starts
+/// the loading bar; once the scene starts, the application controller loads the game scene on top.
 /// </summary>
 internal static class MainScene
 {
@@ -35,6 +35,7 @@ internal static class MainScene
         var shellObject = new GameObject("Shell");
         var shell = shellObject.AddComponent<QorvController>();
         shell.soundClick = SoundBank.Click;
+        shell.rateUsPopup = new RateUsPopup();
         app.ConnectShell(shell);
         var blocker = UIBuilder.CreateCanvas("InputBlocker", QorvController.InputBlockerSortOrder, shellObject.Transform);
         blocker.GameObject.AddComponent<Touchable>();

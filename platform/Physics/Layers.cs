@@ -2,7 +2,8 @@ namespace Platform;
 
 /// <summary>
 /// The game's object layers (0 to 31). The engine ones keep their usual numbers; the arena
-/// pieces that count as ground sit on <see cref="Arena"/> and the numbered balls on <see cref="Ball"/>.
+/// pieces that count as ground sit on <see cref="Arena"/>, the numbered balls on <see cref="Ball"/>,
+/// and the balls that windows show turning on <see cref="Display"/>, which only their own cameras draw.
 /// </summary>
 public static class Layers
 {
@@ -15,6 +16,7 @@ public static class Layers
     public const int UI = 5;
     public const int Arena = 8;
     public const int Ball = 9;
+    public const int Display = 10;
 
     private static readonly string[] names = BuildNames();
 
@@ -44,6 +46,7 @@ public static class Layers
         table[UI] = "UI";
         table[Arena] = "Arena";
         table[Ball] = "Ball";
+        table[Display] = "Display";
         return table;
     }
 }

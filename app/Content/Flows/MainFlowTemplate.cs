@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using Qorv;
 using Tavrel;
@@ -8,11 +9,17 @@ namespace Pellan.App.Content;
 /// The game flow's template, "Flows/main": the flow with its audio source, the input canvas
 /// with the tap component (under every screen, so buttons take their touches first), the aim
 /// line, the ambient sparkles, the in-game screens (HUD, title prompt, settings, result, yes/no
-/// dialog) and every reference the flow is given: pools, presets, sounds and screens.
+/// dialog), the reward windows (frenzy offer, free-ball offer, the two power-up offers and the
+/// celebration, with the balls the free-ball offer and the celebration show turning), the rating
+/// prompt and every reference the flow is given: pools, presets, sounds and screens.
 /// </summary>
 internal static class MainFlowTemplate
 {
     public const string Path = GameController.ResourcesFlowPath + Level.Main;
+
+    /// <summary>Where the windows' display balls are kept: far off to either side of the arena, each out of the other's view.</summary>
+    private static readonly Vector3 freeBallDisplayPlace = new(200f, 0f, 0f);
+    private static readonly Vector3 celebrationDisplayPlace = new(-200f, 0f, 0f);
 
     public static void Register(TemplateRegistry templates, BallOnStagePreset presets)
     {
@@ -47,6 +54,15 @@ internal static class MainFlowTemplate
         var result = ResultScreenBuilder.Build(go.Transform);
         var dialog = ConfirmationDialogBuilder.Build(go.Transform);
 
+        var ballTemplate = Required(templates, BallTemplates.ItemPath(BallTemplates.Ball));
+        var ballColors = ballTemplate.GetComponent<Ball>()?.ballColorData ?? throw new InvalidOperationException("The ball template has no colour table.");
+        var frenzyOffer = FrenzyOfferBuilder.Build(go.Transform, ballColors);
+        var freeBallOffer = FreeBallOfferBuilder.Build(go.Transform, BallDisplayBuilder.Build("Free-ball offer", go.Transform, ballTemplate, freeBallDisplayPlace));
+        var powerUpOffer = PowerUpOfferBuilder.Build(go.Transform);
+        var addPowerUpOffer = AddPowerUpOfferBuilder.Build(go.Transform);
+        var celebration = CelebrationBuilder.Build(go.Transform, BallDisplayBuilder.Build("Celebration", go.Transform, ballTemplate, celebrationDisplayPlace));
+        var ratingPrompt = RatingPromptBuilder.Build(go.Transform);
+
         var flow = go.AddComponent<MainFlow>();
         flow.inputController = inputController;
         flow.dottedLine = line;
@@ -66,6 +82,12 @@ internal static class MainFlowTemplate
         flow.menuController = title;
         flow.resultController = result;
         flow.confirmationDialogController = dialog;
+        flow.offerFrenzyController = frenzyOffer;
+        flow.offerFreeBallController = freeBallOffer;
+        flow.offerPopupController = powerUpOffer;
+        flow.powerupAddController = addPowerUpOffer;
+        flow.celebrationController = celebration;
+        flow.offerRateUsController = ratingPrompt;
         flow.backgroundMusic = SoundBank.Music;
         flow.ballShooted = SoundBank.Launch;
         flow.lose = SoundBank.Lose;

@@ -28,6 +28,8 @@ internal static class ArenaView
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = ArenaLayout.CameraFieldOfView;
         camera.FarClipPlane = 200f;
+        // The balls the windows show turning are drawn by their own cameras only.
+        camera.CullingMask = ~(1 << Layers.Display);
         go.Transform.Position = ArenaLayout.CameraPosition;
         go.Transform.LookAt(ArenaLayout.CameraTarget);
         go.AddComponent<CameraSingleton>();

@@ -1,6 +1,6 @@
 namespace Pellan.App;
 
-/// <summary>Sort orders of the screens' canvases: the touch area for aiming lowest, then the HUD, the overlays, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
+/// <summary>Sort orders of the screens' canvases: the touch area for aiming lowest, then the HUD, the overlays, the reward windows and the rating prompt, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
 internal static class ScreenOrder
 {
     /// <summary>The game flow's touch area: under every screen, so buttons take their touches first.</summary>
@@ -10,7 +10,14 @@ internal static class ScreenOrder
     public const int Result = 40;
     public const int Settings = 50;
     public const int Dialog = 60;
+    public const int FrenzyOffer = 70;
+    public const int FreeBallOffer = 71;
+    public const int PowerUpOffer = 72;
+    public const int AddPowerUpOffer = 73;
+    public const int Celebration = 74;
+    public const int RatingPrompt = 80;
     public const int Loading = 1000;
     public const int Advertisement = 30000;
     public const int Alert = 30100;
+    public const int RateUsDialog = 30200;
 }

@@ -24,6 +24,23 @@ internal static class ScreenStrings
     public const string No = "no";
     public const string Advertisement = "advertisement";
     public const string AdvertisementMessage = "advertisement_message";
+    public const string FrenzyOfferMessage = "frenzy_offer_message";
+    public const string Watch = "watch";
+    public const string Claim = "claim";
+    public const string StreakBonus = "streak_bonus";
+    public const string NeedMore = "need_more";
+    public const string PowerUpOfferMessage = "power_up_offer_message";
+    public const string NewBall = "new_ball";
+    public const string GreatMerge = "great_merge";
+    public const string Reward = "reward";
+    public const string WatchToDouble = "watch_to_double";
+    public const string RewardDoubled = "reward_doubled";
+    public const string RewardClaimed = "reward_claimed";
+    public const string TapToContinue = "tap_to_continue";
+    public const string RatePromptTitle = "rate_prompt_title";
+    public const string RatePromptMessage = "rate_prompt_message";
+    public const string Rate = "rate";
+    public const string NotNow = "not_now";
 
     public static string Get(string key) => PublisherKit.Current.Strings.GetText(key);
 }

@@ -56,6 +56,16 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>The picture a camera draws into <paramref name="picture"/> (a ball turning in a window); it lets touches through.</summary>
+    public static RawImage RenderedPicture(string name, Transform parent, RenderTexture picture, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        var image = rect.GameObject.AddComponent<RawImage>();
+        image.RenderTarget = picture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A full-screen dimming layer that catches every touch.</summary>
     public static Image Backdrop(Transform parent, Color color)
     {
@@ -116,9 +126,12 @@ internal static class UiKit
         float textShift = icon is null ? 0f : iconSize * 0.6f;
         if (icon is not null)
         {
-            Picture("Icon", button.Transform, icon, Left, new Vector2(size.Y * 0.45f + iconSize / 2f, lift), new Vector2(iconSize), colors.Ink);
+            // Placed by its left edge (the pivot follows the anchor): its middle lies at 0.45 h + half its size.
+            Picture("Icon", button.Transform, icon, Left, new Vector2(size.Y * 0.45f, lift), new Vector2(iconSize), colors.Ink);
         }
-        label = Label("Label", button.Transform, caption, fontSize, colors.Ink, Center, new Vector2(textShift, lift), new Vector2(size.X - 2f * textShift - 40f, size.Y));
+        // Beside an icon the caption keeps to the room right of it, so a long one shrinks instead of running under the icon.
+        float labelWidth = icon is null ? size.X - 40f : size.X - 1.5f * size.Y;
+        label = Label("Label", button.Transform, caption, fontSize, colors.Ink, Center, new Vector2(textShift, lift), new Vector2(labelWidth, size.Y));
         label.Wrap = false;
         return button;
     }

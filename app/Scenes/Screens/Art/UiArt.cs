@@ -6,7 +6,8 @@ namespace Pellan.App;
 /// <summary>
 /// The screens' pictures, painted at run time and kept once made: cards, pill buttons with a
 /// raised lip, soft shadows and glows, and the glyph-like icons (bomb, lightning, magnet,
-/// settings, music, sound, close, plus, video, free ball, touch).
+/// settings, music, sound, close, plus, video, free ball, touch, rating star), the rays behind
+/// a prize, sparkles and the pictures of numbered balls.
 /// </summary>
 internal static class UiArt
 {
@@ -251,6 +252,51 @@ internal static class UiArt
         var p = new TexturePainter(32, 32);
         p.Fill(q => Sdf.RoundedBox(q, p.Center, new Vector2(14f, 14f), 5f), Color.White);
         return p;
+    });
+
+    /// <summary>Soft rays spreading from the middle and fading out, for behind a title or a prize.</summary>
+    public static Texture2D Rays(Color color) => Made($"rays {color}", () =>
+    {
+        const int count = 14;
+        var p = new TexturePainter(384, 384);
+        var c = p.Center;
+        p.Fill(_ => -1f, q =>
+        {
+            var d = q - c;
+            float reach = Math.Clamp(1f - d.Length() / c.X, 0f, 1f);
+            float turn = (MathF.Atan2(d.Y, d.X) / MathF.Tau + 1f) * count;
+            // 0 along the middle of a ray, 1 half-way to the next one.
+            float across = MathF.Abs(turn - MathF.Floor(turn) - 0.5f) * 2f;
+            float ray = Math.Clamp((0.5f - across) * 5f + 0.5f, 0f, 1f);
+            return color.WithAlpha(color.a * ray * reach * reach);
+        });
+        return p;
+    });
+
+    /// <summary>A white four-pointed glint with a soft halo; each sparkle tints it.</summary>
+    public static Texture2D Sparkle() => Icon("sparkle", p =>
+    {
+        p.Fill(q => Sdf.Circle(q, p.Center, 40f), new Color(1f, 1f, 1f, 0.6f), 50f);
+        p.Fill(q => Sdf.Polygon(q, Star(p.Center, 124f, 30f, 4)), Color.White, 3f);
+        p.Fill(q => Sdf.Circle(q, p.Center, 22f), Color.White, 6f);
+    });
+
+    /// <summary>A golden star with an orange rim, for the rating prompt.</summary>
+    public static Texture2D RatingStar() => Icon("rating star", p =>
+    {
+        var star = Star(p.Center + new Vector2(0f, 12f), 118f, 50f, 5);
+        p.Fill(q => Sdf.Polygon(q, star) - 9f, Color.FromHex("#E08A1E"));
+        p.Fill(q => Sdf.Polygon(q, star), TexturePainter.Vertical(Color.FromHex("#FFE98A"), Color.FromHex("#FFB632"), 20f, 230f));
+        p.Fill(q => Sdf.RotatedBox(q, new Vector2(104f, 96f), new Vector2(22f, 9f), 9f, -35f), new Color(1f, 1f, 1f, 0.5f), 4f);
+    });
+
+    /// <summary>A glossy ball of <paramref name="color"/>, for the picture of a numbered ball: its number is a label put on top.</summary>
+    public static Texture2D Ball(Color color) => Icon($"ball {color}", p =>
+    {
+        var c = p.Center;
+        p.Fill(q => Sdf.Circle(q, c, 122f), Color.Lerp(color, Color.Black, 0.3f));
+        p.Fill(q => Sdf.Circle(q, c, 114f), TexturePainter.Radial(Color.Lerp(color, Color.White, 0.4f), color, c + new Vector2(-42f, -48f), 180f));
+        p.Fill(q => Sdf.RotatedBox(q, c + new Vector2(-46f, -66f), new Vector2(34f, 15f), 15f, -32f), new Color(1f, 1f, 1f, 0.55f), 8f);
     });
 
     private static Vector2[] Star(Vector2 center, float outer, float inner, int points)
