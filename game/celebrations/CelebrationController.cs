@@ -69,16 +69,13 @@ public sealed class CelebrationController : Behaviour
         });
     }
 
+    // Hidden from creation, not from the first frame: until then the window would read as showing.
     protected override void Awake()
-    {
-        celebrateFirstTime.buttonTapToClose.OnClick.AddListener(Hide);
-        celebrate.buttonTapToClose.OnClick.AddListener(Hide);
-    }
-
-    protected override void Start()
     {
         canvasGroup.GameObject.SetActive(false);
         renderTextureSetup.SetActive(false);
+        celebrateFirstTime.buttonTapToClose.OnClick.AddListener(Hide);
+        celebrate.buttonTapToClose.OnClick.AddListener(Hide);
     }
 
     private void Open(long ballValue, CelebrationScreen shown, CelebrationScreen hidden)

@@ -85,9 +85,12 @@ public abstract class PowerUpOfferWindow : Behaviour
         });
     }
 
-    protected override void Awake() => buttonUsePowerup.OnClick.AddListener(ClaimOffer);
-
-    protected override void Start() => canvasGroup.GameObject.SetActive(false);
+    // Hidden from creation, not from the first frame: until then the window would read as showing.
+    protected override void Awake()
+    {
+        canvasGroup.GameObject.SetActive(false);
+        buttonUsePowerup.OnClick.AddListener(ClaimOffer);
+    }
 
     protected override void OnDestroy() => sequence?.Kill();
 

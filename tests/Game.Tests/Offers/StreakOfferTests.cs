@@ -50,6 +50,17 @@ public sealed class StreakOfferTests
     }
 
     [Fact]
+    public void A_window_made_during_a_frame_is_hidden_from_the_start_not_only_from_its_first_frame()
+    {
+        using var game = new GameFixture();
+        var display = game.Flow.ballList[0];
+
+        Assert.False(Game.Tests.Shell.TestOfferScreens.PowerUpOffer(null).IsShowing);
+        Assert.False(Game.Tests.Shell.TestOfferScreens.AddPowerUp(null).IsShowing);
+        Assert.False(Game.Tests.Shell.TestOfferScreens.Celebration(null, display).IsShowing);
+    }
+
+    [Fact]
     public void A_plus_opens_the_offer_of_that_kind_and_declining_it_grants_nothing()
     {
         using var game = PowerUpBoard.Start([(0f, 12f, 8)]);
