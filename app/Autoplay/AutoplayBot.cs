@@ -9,11 +9,12 @@ namespace Pellan.App.Autoplay;
 /// a board ball of the waiting value when one is in reach, else anywhere. Now and then, while an
 /// ordinary ball waits, it presses a power-up button it can use: the magnet runs at once; a bomb
 /// or a lightning takes the waiting ball's place and is launched next, a bomb at the thickest
-/// cluster of balls, a lightning at the highest ball in reach. At the end of a game it reads the
-/// result for a second or two, takes the revive once, then "no thanks" or "play again", and
-/// closes the alert that says no advertisement is ready. It acts after each frame, so its
-/// pointer events reach the next one, and draws from a random source of its own, so the game's
-/// own draws are left as they are.
+/// cluster of balls, a lightning at the highest ball in reach. Seldom, while it holds few of a
+/// kind, it presses that button's "+". It answers every reward window (<see cref="OfferAnswers"/>),
+/// waits out advertisements, closes the alert that says none is ready and the rate-us dialog. At
+/// the end of a game it reads the result for a second or two, takes the revive once, then "no
+/// thanks" or "play again". It acts after each frame, so its pointer events reach the next one,
+/// and draws from a random source of its own, so the game's own draws are left as they are.
 /// </summary>
 internal sealed class AutoplayBot
 {
@@ -33,6 +34,12 @@ internal sealed class AutoplayBot
 
     /// <summary>Balls this close to a ball's centre count as its cluster when the bot aims a bomb.</summary>
     private const float ClusterRadius = 1.6f;
+
+    /// <summary>The bot may press a power-up's "+" while it holds this many of the kind or fewer.</summary>
+    private const int FewHeld = 1;
+
+    /// <summary>How seldom the bot presses a "+" when it may: one chance in this many, kind by kind.</summary>
+    private const int AddOneIn = 250;
 
     /// <summary>How seldom the bot presses a power-up's button when it can: one chance in this many, kind by kind.</summary>
     private static readonly (MainFlow.PowerUpType Type, int OneIn)[] powerUpChances =
@@ -64,6 +71,7 @@ internal sealed class AutoplayBot
 
     private readonly Engine engine;
     private readonly RandomSource random;
+    private readonly OfferAnswers offers;
     private Phase phase;
     private int heldFrames;
     private int pause;
@@ -77,6 +85,7 @@ internal sealed class AutoplayBot
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         random = new RandomSource(seed ^ 0x9E3779B97F4A7C15UL);
+        offers = new OfferAnswers(random);
         engine.FrameEnded += OnFrameEnded;
     }
 
@@ -84,6 +93,8 @@ internal sealed class AutoplayBot
 
     private void OnFrameEnded()
     {
+        var current = Running.GameSession.CurrentFlow;
+        if (current is { IsDestroyed: false }) offers.Look(current);
         switch (phase)
         {
             case Phase.Aiming:
@@ -99,12 +110,17 @@ internal sealed class AutoplayBot
             pause--;
             return;
         }
-        var current = Running.GameSession.CurrentFlow;
         if (current is null || current.IsDestroyed) return;
         if (!ReferenceEquals(current, flow))
         {
             flow = current;
             reviveTried = false;
+        }
+        if (AnswerKitScreen()) return;
+        if (offers.TryAnswer(current, out var press))
+        {
+            if (press is { } at) Press(at);
+            return;
         }
         if (current.IsGameEnded)
         {
@@ -113,13 +129,39 @@ internal sealed class AutoplayBot
         }
         resultRead = false;
         if (!current.IsGamePlayable || current.ballToLaunch is null || current.launchedBall is not null) return;
-        if (!TryPowerUp(current)) StartAim(current);
+        if (!TryPowerUp(current) && !TryAddPowerUp(current)) StartAim(current);
+    }
+
+    /// <summary>
+    /// The screens the outside kits open over everything: an advertisement is waited out, the alert
+    /// is closed, and the rate-us dialog by its decline, remind-later or close control (never its
+    /// rate button, which would open the store page in the desktop's browser). True while one is up.
+    /// </summary>
+    private bool AnswerKitScreen()
+    {
+        if (Scenes.FindObjectOfType<AlertDialog>() is { } alert && alert.canvas.Enabled)
+        {
+            if (ButtonReach.CanTap(alert.button, out var ok)) Press(ok);
+            return true;
+        }
+        if (Scenes.FindObjectOfType<RateUsDialog>() is { } rating && rating.canvas.Enabled)
+        {
+            var button = random.Range(0, 3) switch
+            {
+                0 => rating.buttonDecline,
+                1 => rating.buttonRemind,
+                _ => rating.buttonClose,
+            };
+            if (ButtonReach.CanTap(button, out var at)) Press(at);
+            return true;
+        }
+        return Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true };
     }
 
     /// <summary>
     /// While an ordinary ball waits: by chance, presses the button of a power-up the bot holds and
     /// can tap now (the magnet not while one runs); true when it did. Nothing is drawn for a button
-    /// that cannot be pressed, so a run without power-ups draws as before.
+    /// that cannot be pressed.
     /// </summary>
     private bool TryPowerUp(MainFlow current)
     {
@@ -127,8 +169,22 @@ internal sealed class AutoplayBot
         foreach (var (type, oneIn) in powerUpChances)
         {
             if (type == MainFlow.PowerUpType.Magnet && current.isMagnetActive) continue;
-            if (hud.GetPowerUpButton(type) is not { } powerUp || !CanTap(powerUp.button, out var at)) continue;
+            if (hud.GetPowerUpButton(type) is not { } powerUp || !ButtonReach.CanTap(powerUp.button, out var at)) continue;
             if (random.Range(0, oneIn) != 0) continue;
+            Press(at);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>While an ordinary ball waits: seldom, by chance, presses the "+" of a kind the bot holds few of; true when it did.</summary>
+    private bool TryAddPowerUp(MainFlow current)
+    {
+        if (current.ballToLaunch is IPowerUp || current.gameplayController is not { } hud) return false;
+        foreach (var powerUp in hud.powerUpButtons)
+        {
+            if (powerUp.PowerUpCount > FewHeld || powerUp.addButton is not { } add || !ButtonReach.CanTap(add, out var at)) continue;
+            if (random.Range(0, AddOneIn) != 0) continue;
             Press(at);
             return true;
         }
@@ -212,20 +268,13 @@ internal sealed class AutoplayBot
         return MathF.Abs(degrees) > MaximumAim ? null : degrees;
     }
 
-    /// <summary>The result screen: close the alert, wait out an advertisement, then revive once or go on to the next game.</summary>
+    /// <summary>The result screen: revive once, or go on to the next game.</summary>
     private void AnswerResult(MainFlow current)
     {
         if (current.resultController is not { } result || !result.canvas.Enabled) return;
-        if (Scenes.FindObjectOfType<AlertDialog>() is { } alert && alert.canvas.Enabled)
-        {
-            if (CanTap(alert.button, out var ok)) Press(ok);
-            return;
-        }
-        if (Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true }) return;
-
-        var choice = !reviveTried && CanTap(result.buttonContinue, out var at) ? result.buttonContinue
-            : CanTap(result.buttonPlayAgain, out at) ? result.buttonPlayAgain
-            : CanTap(result.buttonNoThanks, out at) ? result.buttonNoThanks
+        var choice = !reviveTried && ButtonReach.CanTap(result.buttonContinue, out var at) ? result.buttonContinue
+            : ButtonReach.CanTap(result.buttonPlayAgain, out at) ? result.buttonPlayAgain
+            : ButtonReach.CanTap(result.buttonNoThanks, out at) ? result.buttonNoThanks
             : null;
         if (choice is null) return;
         if (!resultRead)
@@ -237,16 +286,6 @@ internal sealed class AutoplayBot
         }
         if (choice == result.buttonContinue) reviveTried = true;
         Press(at);
-    }
-
-    /// <summary>Whether <paramref name="button"/> is enabled and shown in full with nothing over it, and where to press it.</summary>
-    private static bool CanTap(Button button, out Vector2 at)
-    {
-        at = default;
-        if (!button.Enabled || !button.GameObject.ActiveInHierarchy || !button.IsInteractable() || button.Transform.LocalScale.X < 0.99f) return false;
-        if (button.GetComponent<RectTransform>() is not { } rect || EventSystem.Current is not { } events) return false;
-        at = rect.WorldRect.Center;
-        return events.TryRaycast(at, out var hit) && hit.GameObject.Transform.IsChildOf(button.Transform);
     }
 
     /// <summary>Presses at <paramref name="at"/>; the release follows on the next frame.</summary>

@@ -100,6 +100,12 @@ internal sealed class GameSession : IDisposable
             PowerUpsUsed = Stats.PowerUpsUsed,
             PowerUpsGranted = Stats.PowerUpsGranted,
             PowerUpsHeld = SecurePrefs.IsInitialized ? PowerUpCounts.Of(HeldCount) : PowerUpCounts.None,
+            Frenzies = Stats.Frenzies,
+            Celebrations = new CelebrationCounts(Stats.Offers.CountsOf(Global.CelebrationDoublePowerup).Shown,
+                Stats.Offers.CountsOf(Global.CelebrationPowerup).Shown),
+            FreeBalls = Stats.FreeBalls,
+            Offers = OfferStats.Placements.ToDictionary(placement => placement, Stats.Offers.CountsOf),
+            RateUsShown = Stats.Offers.RateUsShown,
             Board = flow is null ? [] : flow.ballList.Select(BoardBallOf).ToArray(),
         };
     }

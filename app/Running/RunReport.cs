@@ -48,6 +48,21 @@ internal sealed record RunReport
     /// <summary>The held counts in the store at the end; none while the store is not open.</summary>
     public PowerUpCounts PowerUpsHeld { get; init; } = PowerUpCounts.None;
 
+    /// <summary>Frenzies started: the first one granted by a long streak, later ones paid by the frenzy offer.</summary>
+    public int Frenzies { get; init; }
+
+    /// <summary>Celebration windows shown: of a value new to the game and of a value reached again.</summary>
+    public CelebrationCounts Celebrations { get; init; } = CelebrationCounts.None;
+
+    /// <summary>Free balls dropped on the board, as they are or doubled.</summary>
+    public int FreeBalls { get; init; }
+
+    /// <summary>The reward windows by advertisement placement: shown, accepted (the advertisement paid) and declined (left by the decline button).</summary>
+    public IReadOnlyDictionary<string, OfferCounts> Offers { get; init; } = new Dictionary<string, OfferCounts>();
+
+    /// <summary>How often the rating prompt came up: once an installation at most.</summary>
+    public int RateUsShown { get; init; }
+
     /// <summary>The balls on the board at the end, in the game flow's order: two runs of one seed and one input give the same.</summary>
     public IReadOnlyList<BoardBall> Board { get; init; } = [];
 
@@ -80,6 +95,15 @@ internal sealed record PowerUpCounts(int Bomb, int Lightning, int Magnet)
         ArgumentNullException.ThrowIfNull(countOf);
         return new PowerUpCounts(countOf(MainFlow.PowerUpType.Bomb), countOf(MainFlow.PowerUpType.Lightning), countOf(MainFlow.PowerUpType.Magnet));
     }
+}
+
+/// <summary>One placement of <see cref="RunReport.Offers"/>.</summary>
+internal sealed record OfferCounts(int Shown, int Accepted, int Declined);
+
+/// <summary>The celebrations of <see cref="RunReport.Celebrations"/>.</summary>
+internal sealed record CelebrationCounts(int New, int Repeat)
+{
+    public static readonly CelebrationCounts None = new(0, 0);
 }
 
 /// <summary>One ball of <see cref="RunReport.Board"/>: its value and world position (written so that it reads back to the same bits).</summary>

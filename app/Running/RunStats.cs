@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using Qorv;
 using Tavrel;
@@ -7,12 +8,17 @@ namespace Pellan.App.Running;
 /// <summary>
 /// Counts what happens in a run, for the end-of-run report: launches (the releases of a touch
 /// the game took for aiming), merges (one merge burst each), games lost, revives and retries, the
-/// highest value seen on the board, and the power-ups used and granted (from the count changes the
-/// game raises). It watches the game after every frame and adds its own listener to each new
-/// game's taps and pools; it changes nothing.
+/// highest value seen on the board, the power-ups used and granted (from the count changes the
+/// game raises), the frenzies started (the flow's frenzy time rising), the free balls given (an
+/// ordinary ball taken from its pool at the free ball's drop point) and, through
+/// <see cref="OfferStats"/>, the reward windows. It watches the game after every frame and adds
+/// its own listener to each new game's taps and pools; it changes nothing.
 /// </summary>
 internal sealed class RunStats : EventListener<EventPowerUp>
 {
+    /// <summary>How near the free ball's drop point a ball must be taken from its pool to count as the free ball.</summary>
+    private const float FreeBallDropTolerance = 0.001f;
+
     private readonly Engine engine;
     private readonly Action<TapData> onPressed;
     private readonly Action<TapData> onReleased;
@@ -22,6 +28,7 @@ internal sealed class RunStats : EventListener<EventPowerUp>
     private bool aiming;
     private bool wasEnded;
     private int lastReviveCounter;
+    private float lastFrenzyTimer;
     private readonly Dictionary<MainFlow.PowerUpType, int> powerUpsUsed = new();
     private readonly Dictionary<MainFlow.PowerUpType, int> powerUpsGranted = new();
 
@@ -30,10 +37,13 @@ internal sealed class RunStats : EventListener<EventPowerUp>
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         onPressed = _ => aiming = flow?.isPressed == true;
         onReleased = _ => CountLaunch();
-        onSpawned = CountMerge;
+        onSpawned = OnSpawned;
+        Offers = new OfferStats(PublisherKit.Current);
         engine.FrameEnded += OnFrameEnded;
         EventManager.AddListener(this);
     }
+
+    public OfferStats Offers { get; }
 
     public int Launches { get; private set; }
 
@@ -48,6 +58,10 @@ internal sealed class RunStats : EventListener<EventPowerUp>
 
     public long HighestValue { get; private set; }
 
+    public int Frenzies { get; private set; }
+
+    public int FreeBalls { get; private set; }
+
     public PowerUpCounts PowerUpsUsed => PowerUpCounts.Of(type => powerUpsUsed.GetValueOrDefault(type));
 
     public PowerUpCounts PowerUpsGranted => PowerUpCounts.Of(type => powerUpsGranted.GetValueOrDefault(type));
@@ -56,6 +70,7 @@ internal sealed class RunStats : EventListener<EventPowerUp>
     {
         engine.FrameEnded -= OnFrameEnded;
         EventManager.RemoveListener(this);
+        Offers.Detach();
     }
 
     /// <summary>A held count changes: a negative change is that many uses (one each), a positive one a grant.</summary>
@@ -82,6 +97,9 @@ internal sealed class RunStats : EventListener<EventPowerUp>
         wasEnded = ended;
         if (current.reviveCounter > lastReviveCounter) Revives += current.reviveCounter - lastReviveCounter;
         lastReviveCounter = current.reviveCounter;
+        if (current.frenzyTimer > lastFrenzyTimer) Frenzies++;
+        lastFrenzyTimer = current.frenzyTimer;
+        Offers.Look(current);
         foreach (var ball in current.ballList)
         {
             if (ball.data.value > HighestValue) HighestValue = ball.data.value;
@@ -95,6 +113,8 @@ internal sealed class RunStats : EventListener<EventPowerUp>
         aiming = false;
         wasEnded = current.IsGameEnded;
         lastReviveCounter = current.reviveCounter;
+        lastFrenzyTimer = current.frenzyTimer;
+        Offers.Follow(current);
         // Added after the flow's own listeners, so they see what the flow made of the touch.
         var tap = current.inputController?.Tap;
         tap?.onPressed?.AddListener(onPressed);
@@ -108,9 +128,14 @@ internal sealed class RunStats : EventListener<EventPowerUp>
         aiming = false;
     }
 
-    private void CountMerge(GameObject spawned)
+    private void OnSpawned(GameObject spawned)
     {
         var id = spawned.GetComponent<Spawnable>()?.poolId;
         if (id is Content.EffectTemplates.MergeFirst or Content.EffectTemplates.MergeChain or Content.EffectTemplates.FrenzyMerge) Merges++;
+        if (flow is { } current && id == current.spawnableBall?.poolId &&
+            Vector3.DistanceSquared(spawned.Transform.Position, current.freeBallSpawnPosition) < FreeBallDropTolerance * FreeBallDropTolerance)
+        {
+            FreeBalls++;
+        }
     }
 }

@@ -11,12 +11,13 @@ namespace Pellan.App.Tests.Game;
 
 /// <summary>
 /// Steady play allocates nothing per frame beyond what Jitter allocates on its own. The real game
-/// is played by the autoplay bot for a minute, then 600 frames of play are measured one by one: what each
-/// frame allocates, less what Jitter allocates inside its steps (read from the world's own pre-
-/// and post-step events). Frames with an event of their own (a checkpoint save at each launch,
-/// a merge, the start of an aim, the result screen) are counted apart and printed; every other
-/// frame must allocate nothing, bar the one-time growth of a buffer. A bare Jitter world with the
-/// same bodies, stepped as often, is measured beside it.
+/// is played by the autoplay bot for a minute, then 600 frames of play are measured one by one:
+/// what each frame allocates, less what Jitter allocates inside its steps (read from the world's
+/// own pre- and post-step events). Frames with an event of their own (a checkpoint save at each
+/// launch, a merge, the start of an aim, the result screen, a reward window, a power-up at work,
+/// the start or end of a frenzy) are counted apart and printed; every other frame must allocate
+/// nothing, bar the one-time growth of a buffer. A bare Jitter world with the same bodies,
+/// stepped as often, is measured beside it.
 /// </summary>
 public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
 {
@@ -66,7 +67,7 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         var bodies = game.Flow.ballList.Select(b => b.Transform.Position).ToArray();
         var arena = ArenaBoxes();
 
-        Tally steady = new(), saves = new(), merges = new(), presses = new(), screens = new();
+        Tally steady = new(), saves = new(), merges = new(), presses = new(), screens = new(), powerUps = new(), frenzies = new();
         var growths = new List<long>();
         long jitter = 0;
         var time = game.Host.Engine.Time;
@@ -81,11 +82,18 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - before - inJitter;
         }
 
-        // 600 frames of play are measured; a game lost meanwhile adds its result screen, advertisement and reload apart.
+        // A reward window pauses the game, an advertisement too; the rating prompt shows over it.
+        bool Overlaid(MainFlow flow) => time.TimeScale == 0f || flow.offerRateUsController is { IsShowing: true };
+
+        // A power-up ball waits or flies, or the magnet works: each brings its own effects.
+        static bool PowerUpAtWork(MainFlow flow) => flow.isMagnetActive || flow.ballToLaunch is IPowerUp || flow.launchedBall is IPowerUp;
+
+        // 600 frames of play are measured; a game lost meanwhile adds its result screen, advertisement and reload apart, and so
+        // do the reward windows.
         for (int i = 0, played = 0; played < MeasuredFrames && i < MeasuredFrames * 10; i++)
         {
             var flow = game.FlowOrNull;
-            if (flow is null || !flow.IsGamePlayable)
+            if (flow is null || !flow.IsGamePlayable || Overlaid(flow))
             {
                 screens.Add(StepOne());
                 continue;
@@ -93,13 +101,17 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
             played++;
             bool launchedBefore = flow.launchedBall is not null;
             bool pressedBefore = flow.isPressed;
+            bool powerUpBefore = PowerUpAtWork(flow);
+            bool frenzyBefore = flow.IsFrenzyActivated;
             int mergesBefore = stats.Merges;
             long frame = StepOne();
             // The next ball came, so the board was saved; a merge scored; a touch began aiming.
             if (launchedBefore && flow.launchedBall is null) saves.Add(frame);
             else if (stats.Merges != mergesBefore) merges.Add(frame);
             else if (!pressedBefore && flow.isPressed) presses.Add(frame);
-            else if (!ReferenceEquals(flow, game.FlowOrNull) || !flow.IsGamePlayable) screens.Add(frame);
+            else if (!ReferenceEquals(flow, game.FlowOrNull) || !flow.IsGamePlayable || Overlaid(flow)) screens.Add(frame);
+            else if (powerUpBefore || PowerUpAtWork(flow)) powerUps.Add(frame);
+            else if (frenzyBefore != flow.IsFrenzyActivated) frenzies.Add(frame);
             else
             {
                 steady.Add(frame);
@@ -112,7 +124,8 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{MeasuredFrames} frames of play, {steps} physics steps, {bodies.Length} balls at the start. Jitter inside the game's steps: {jitter} B; " +
                          $"a bare Jitter world with the same bodies, {steps} steps: {bare} B.");
         output.WriteLine($"The game beyond Jitter: steady frames {steady}, of which {growths.Count} allocated ({string.Join(", ", growths)} B); " +
-                         $"frames saving the checkpoint {saves}; frames with merges {merges}; frames starting an aim {presses}; frames with the result screen, the advertisement or a reload {screens}.");
+                         $"frames saving the checkpoint {saves}; frames with merges {merges}; frames starting an aim {presses}; frames with the result screen, a reward window, the advertisement or a reload {screens}; " +
+                         $"frames with a power-up at work {powerUps}; frames starting or ending a frenzy {frenzies}.");
         Assert.True(saves.Frames >= 3 && merges.Frames >= 3 && steady.Frames >= MeasuredFrames / 2, "too few launches, merges or steady frames were measured");
         // Now and then a steady frame grows a buffer for good: a trail longer than any before doubles its
         // points (1.5 KB), the lose zone's list doubles (88 B). A leak would show in frame after frame.
