@@ -32,6 +32,8 @@ public sealed class CelebrationController : Behaviour
     /// <summary>The camera and light that draw the display ball; active only while the window shows.</summary>
     public GameObject renderTextureSetup = null!;
 
+    private bool isHiding;
+
     /// <summary>Whether the window is up.</summary>
     public bool IsShowing => canvasGroup.GameObject.ActiveSelf;
 
@@ -56,11 +58,14 @@ public sealed class CelebrationController : Behaviour
         Global.Pause();
     }
 
-    /// <summary>Fades the window out; once gone the game resumes, input comes back and the closing action runs.</summary>
+    /// <summary>Fades the window out; once gone the game resumes, input comes back and the closing action runs. A second close while it fades is ignored.</summary>
     public void Hide()
     {
+        if (isHiding) return;
+        isHiding = true;
         canvasGroup.TweenAlpha(0f, AnimationDuration).SetUpdate(true).OnComplete(() =>
         {
+            isHiding = false;
             Global.Play();
             canvasGroup.GameObject.SetActive(false);
             QorvController.Instance.EnableInput();

@@ -60,6 +60,7 @@ public abstract class PowerUpOfferWindow : Behaviour
             imageMagnet.GameObject.SetActive(false);
             canvasGroup.GameObject.SetActive(true);
             picture.GameObject.SetActive(true);
+            ToggleButtons(true);
             sequence?.Kill();
             sequence = Tweens.Sequence().SetUpdate(true);
             sequence.Insert(0f, canvasGroup.TweenAlpha(1f, AnimationDuration).From(0f).SetEase(Ease.Linear));
@@ -74,9 +75,10 @@ public abstract class PowerUpOfferWindow : Behaviour
     /// <summary>Adds the window's own pop-ins after its fade-in.</summary>
     protected abstract void BuildOpening(Sequence opening, Image picture);
 
-    /// <summary>Fades the window out, then resumes the game.</summary>
+    /// <summary>Fades the window out, then resumes the game; its buttons take no more presses meanwhile.</summary>
     protected void FadeOut()
     {
+        ToggleButtons(false);
         sequence?.Complete();
         canvasGroup.TweenAlpha(0f, AnimationDuration).SetUpdate(true).OnComplete(() =>
         {
@@ -93,6 +95,13 @@ public abstract class PowerUpOfferWindow : Behaviour
     }
 
     protected override void OnDestroy() => sequence?.Kill();
+
+    // A declined window must not take a claim while it fades: that would grant what was declined.
+    private void ToggleButtons(bool on)
+    {
+        buttonUsePowerup.Interactable = on;
+        buttonDecline.Interactable = on;
+    }
 
     private Image? PictureOf(MainFlow.PowerUpType type) => type switch
     {

@@ -72,6 +72,25 @@ public sealed class CelebrationTests
         Assert.Equal(128, long.Parse(game.StoredCheckpoint.Split('\n')[3].Split(';')[2], System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Fact]
+    public void A_second_close_while_the_window_fades_out_is_ignored()
+    {
+        using var game = new GameFixture();
+        var window = game.Screens.Celebration;
+        int closed = 0;
+        window.CelebrateFirstTime(128, (int)MainFlow.PowerUpType.Bomb, 1, null, () => closed++);
+        game.Seconds(3f);
+
+        window.Hide();
+        game.Steps(5);
+        window.Hide();
+        game.Seconds(1f);
+
+        Assert.Equal(1, closed);
+        Assert.False(window.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     private static int HeldPowerUps() =>
         SecurePrefs.GetInt(Global.PlayerPowerupBomb) + SecurePrefs.GetInt(Global.PlayerPowerupLightning) + SecurePrefs.GetInt(Global.PlayerPowerupMagnet);
 }

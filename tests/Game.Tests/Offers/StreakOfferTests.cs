@@ -50,6 +50,25 @@ public sealed class StreakOfferTests
     }
 
     [Fact]
+    public void A_claim_pressed_while_a_declined_offer_fades_out_grants_nothing()
+    {
+        using var game = PowerUpBoard.Start([(0f, 12f, 8)]);
+        var offer = game.Screens.PowerUpOffer;
+        game.Flow.streakCount = 14;
+        game.Flow.AddStreakCount(1);
+        var key = GameplayController.KeyOf(offer.currentPowerUpType)!;
+        game.Seconds(3.5f);
+
+        game.Click(offer.buttonDecline);
+        game.Click(offer.buttonUsePowerup);
+        game.Seconds(6f);
+
+        Assert.Null(Scenes.FindObjectOfType<AdvertisementScreen>());
+        Assert.Equal(PowerUpBoard.HeldPowerUps, SecurePrefs.GetInt(key));
+        Assert.False(offer.IsShowing);
+    }
+
+    [Fact]
     public void A_window_made_during_a_frame_is_hidden_from_the_start_not_only_from_its_first_frame()
     {
         using var game = new GameFixture();
