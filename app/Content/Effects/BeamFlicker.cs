@@ -6,7 +6,7 @@ namespace Pellan.App.Content;
 /// Makes a beam flicker like an electric arc, and, with a fade time, die away after it is
 /// enabled (a bolt). It restarts every time its pooled object is used again, on game time.
 /// </summary>
-internal sealed class BeamFlicker : Behaviour
+internal sealed class BeamFlicker : GameTimeEffect
 {
     /// <summary>New random levels per second.</summary>
     public float rate = 25f;
@@ -22,7 +22,6 @@ internal sealed class BeamFlicker : Behaviour
     private BeamRenderer? beam;
     private Color startColor;
     private Color endColor;
-    private float elapsed;
 
     protected override void Awake()
     {
@@ -32,23 +31,11 @@ internal sealed class BeamFlicker : Behaviour
         endColor = beam.EndColor;
     }
 
-    protected override void OnEnable()
-    {
-        elapsed = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        elapsed += Time.DeltaTime;
-        Apply();
-    }
-
-    private void Apply()
+    protected override void Apply()
     {
         if (beam is null) return;
-        float level = minimum + (1f - minimum) * FlickerNoise.At(elapsed * rate, seed);
-        if (fadeTime > 0f) level *= 1f - MathX.Clamp01(elapsed / fadeTime);
+        float level = minimum + (1f - minimum) * FlickerNoise.At(Elapsed * rate, seed);
+        if (fadeTime > 0f) level *= 1f - MathX.Clamp01(Elapsed / fadeTime);
         beam.StartColor = startColor.WithAlpha(startColor.a * level);
         beam.EndColor = endColor.WithAlpha(endColor.a * level);
     }

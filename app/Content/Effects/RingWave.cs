@@ -8,7 +8,7 @@ namespace Pellan.App.Content;
 /// <see cref="growTime"/> seconds and fades out over <see cref="fadeTime"/>, from when it is
 /// enabled. Its opacity goes through the renderer's own property block: the material stays shared.
 /// </summary>
-internal sealed class RingWave : Behaviour
+internal sealed class RingWave : GameTimeEffect
 {
     public float fromScale = 0.3f;
     public float toScale = 1f;
@@ -18,7 +18,6 @@ internal sealed class RingWave : Behaviour
     private readonly MaterialPropertyBlock block = new();
     private MeshRenderer? ring;
     private Color color;
-    private float elapsed;
 
     protected override void Awake()
     {
@@ -26,25 +25,13 @@ internal sealed class RingWave : Behaviour
         color = ring?.Material?.Color ?? Color.White;
     }
 
-    protected override void OnEnable()
-    {
-        elapsed = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        elapsed += Time.DeltaTime;
-        Apply();
-    }
-
-    private void Apply()
+    protected override void Apply()
     {
         if (ring is null) return;
-        float grow = MathX.Clamp01(elapsed / growTime);
+        float grow = MathX.Clamp01(Elapsed / growTime);
         float eased = 1f - (1f - grow) * (1f - grow) * (1f - grow);
         Transform.LocalScale = new Vector3(MathX.LerpUnclamped(fromScale, toScale, eased));
-        float left = 1f - MathX.Clamp01(elapsed / fadeTime);
+        float left = 1f - MathX.Clamp01(Elapsed / fadeTime);
         block.SetColor(Shader.ColorId, color.WithAlpha(color.a * left));
         ring.SetPropertyBlock(block);
     }

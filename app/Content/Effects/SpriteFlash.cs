@@ -7,7 +7,7 @@ namespace Pellan.App.Content;
 /// A flash: the sprite grows from <see cref="fromSize"/> to <see cref="toSize"/>, quickly at
 /// first, and fades out over <see cref="duration"/> seconds of game time from when it is enabled.
 /// </summary>
-internal sealed class SpriteFlash : Behaviour
+internal sealed class SpriteFlash : GameTimeEffect
 {
     public float fromSize = 0.5f;
     public float toSize = 2f;
@@ -15,7 +15,6 @@ internal sealed class SpriteFlash : Behaviour
 
     private SpriteRenderer? sprite;
     private Color color;
-    private float elapsed;
 
     protected override void Awake()
     {
@@ -23,22 +22,10 @@ internal sealed class SpriteFlash : Behaviour
         if (sprite is not null) color = sprite.Color;
     }
 
-    protected override void OnEnable()
-    {
-        elapsed = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        elapsed += Time.DeltaTime;
-        Apply();
-    }
-
-    private void Apply()
+    protected override void Apply()
     {
         if (sprite is null) return;
-        float t = MathX.Clamp01(elapsed / duration);
+        float t = MathX.Clamp01(Elapsed / duration);
         float grown = 1f - (1f - t) * (1f - t);
         float left = 1f - t;
         sprite.Size = new Vector2(MathX.LerpUnclamped(fromSize, toSize, grown));

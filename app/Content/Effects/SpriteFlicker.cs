@@ -7,7 +7,7 @@ namespace Pellan.App.Content;
 /// Makes a glow or a spark live: its size and opacity follow a smooth random level, slow for a
 /// soft pulse, fast for a sputtering flame. It runs on game time, so it holds still in a pause.
 /// </summary>
-internal sealed class SpriteFlicker : Behaviour
+internal sealed class SpriteFlicker : GameTimeEffect
 {
     /// <summary>New random levels per second.</summary>
     public float rate = 4f;
@@ -20,7 +20,6 @@ internal sealed class SpriteFlicker : Behaviour
     private SpriteRenderer? sprite;
     private Vector2 size;
     private Color color;
-    private float elapsed;
 
     /// <summary>A camera-facing soft glow under <paramref name="parent"/>, <paramref name="size"/> wide in its units, flickering.</summary>
     public static SpriteFlicker AddGlow(Transform parent, string name, Color color, float size, float rate, float depth, uint seed)
@@ -44,13 +43,10 @@ internal sealed class SpriteFlicker : Behaviour
         color = sprite.Color;
     }
 
-    protected override void OnEnable() => elapsed = 0f;
-
-    protected override void Update()
+    protected override void Apply()
     {
         if (sprite is null) return;
-        elapsed += Time.DeltaTime;
-        float level = 1f - depth * FlickerNoise.At(elapsed * rate, seed);
+        float level = 1f - depth * FlickerNoise.At(Elapsed * rate, seed);
         sprite.Size = size * (0.75f + 0.25f * level);
         sprite.Color = color.WithAlpha(color.a * level);
     }
