@@ -33,23 +33,6 @@ internal static class LightningModel
     }
 
     /// <summary>A thin arc that flickers, mostly out, now and then bright.</summary>
-    private static void AddArc(Transform ball, Vector3 from, Vector3 to, uint seed)
-    {
-        var arc = new GameObject("Arc", ball);
-        arc.Transform.LocalPosition = from;
-        var end = new GameObject("Arc end", arc.Transform);
-        end.Transform.LocalPosition = to - from;
-        var beam = arc.AddComponent<BeamRenderer>();
-        beam.Target = end;
-        beam.Width = 0.05f;
-        beam.Segments = 5;
-        beam.Jitter = 0.09f;
-        beam.JitterInterval = 0.04f;
-        beam.StartColor = ArcColor;
-        beam.EndColor = ArcColor;
-        var flicker = arc.AddComponent<BeamFlicker>();
-        flicker.rate = 9f;
-        flicker.minimum = 0f;
-        flicker.seed = seed;
-    }
+    private static void AddArc(Transform ball, Vector3 from, Vector3 to, uint seed) =>
+        ModelPieces.Arc(ball, from, to, new ModelPieces.ArcLook(0.05f, 5, 0.09f, ArcColor, FlickerRate: 9f, FlickerMinimum: 0f), seed);
 }

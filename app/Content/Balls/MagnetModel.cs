@@ -73,25 +73,9 @@ internal static class MagnetModel
     }
 
     /// <summary>An arc from pole to pole at <paramref name="z"/> along the forward axis.</summary>
-    private static void AddArc(Transform electro, float z, uint seed)
-    {
-        var arc = new GameObject("Arc", electro);
-        arc.Transform.LocalPosition = new Vector3(-ArmOffset, 0f, z);
-        var end = new GameObject("Arc end", arc.Transform);
-        end.Transform.LocalPosition = new Vector3(2f * ArmOffset, 0f, 0f);
-        var beam = arc.AddComponent<BeamRenderer>();
-        beam.Target = end;
-        beam.Width = 0.07f;
-        beam.Segments = 6;
-        beam.Jitter = 0.12f;
-        beam.JitterInterval = 0.04f;
-        beam.StartColor = ArcColor;
-        beam.EndColor = ArcColor;
-        var flicker = arc.AddComponent<BeamFlicker>();
-        flicker.rate = 16f;
-        flicker.minimum = 0.2f;
-        flicker.seed = seed;
-    }
+    private static void AddArc(Transform electro, float z, uint seed) =>
+        ModelPieces.Arc(electro, new Vector3(-ArmOffset, 0f, z), new Vector3(ArmOffset, 0f, z),
+            new ModelPieces.ArcLook(0.07f, 6, 0.12f, ArcColor, FlickerRate: 16f, FlickerMinimum: 0.2f), seed);
 
     /// <summary>Sparks thrown off between the poles' ends, at <paramref name="z"/> along the forward axis.</summary>
     private static void AddSparks(Transform electro, float z)
