@@ -45,6 +45,8 @@ public static class HudBuilder
 
         var settingsButton = UiKit.RoundButton("Settings", root, ButtonColors.Grey, UiArt.Gear(), UiKit.TopRight, new Vector2(-60f, -100f), 130f, out _);
         settingsButton.OnClick.AddListener(settings.Show);
+        // Across from the gear: asks before starting the game over (the game flow wires it to its dialog).
+        var restartButton = UiKit.RoundButton("Restart", root, ButtonColors.Grey, UiArt.Restart(), UiKit.TopLeft, new Vector2(60f, -100f), 130f, out _);
 
         var textStreak = UiKit.Label("Streak", root, string.Empty, 84f, UiPalette.OrangeBottom, UiKit.Top, new Vector2(0f, -410f), new Vector2(900f, 120f));
         textStreak.Color = textStreak.Color.WithAlpha(0f);
@@ -78,6 +80,7 @@ public static class HudBuilder
         controller.showerParticle = shower.GameObject;
         controller.freeBallProgress = meter;
         controller.powerUpButtons = buttons;
+        controller.buttonRestart = restartButton;
         return UiKit.Finish(canvas, controller);
     }
 

@@ -216,6 +216,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         var hud = Hud;
         hud.InitializePowerUpButtons();
         WirePowerUpButtons();
+        hud.buttonRestart?.OnClick.AddListener(ShowConfirmationDialog);
         canvas = input.GetComponentInChildren<Canvas>();
         var tap = input.Tap;
         tap.onPressed?.AddListener(InputController_OnTapPressed);

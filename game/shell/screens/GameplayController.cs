@@ -36,6 +36,9 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     public UIFreeBallProgress freeBallProgress = null!;
     public UIPowerUpButton[] powerUpButtons = [];
 
+    /// <summary>The control that asks before starting the game over; the game flow wires it to its yes/no dialog.</summary>
+    public Button? buttonRestart;
+
     /// <summary>Score already counted by a running lightning or magnet animation but not to be shown yet.</summary>
     public long scoreToBeAdded;
 

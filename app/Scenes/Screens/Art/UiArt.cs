@@ -207,6 +207,16 @@ internal static class UiArt
         });
     }
 
+    /// <summary>A white circular arrow: start over.</summary>
+    public static Texture2D Restart() => Icon("restart", p =>
+    {
+        var c = p.Center;
+        // Three quarters of a ring, open at the top right, with an arrow head at its upper end.
+        p.Fill(q => Sdf.Union(
+            Sdf.Subtract(Sdf.Ring(q, c, 70f, 16f), Sdf.Polygon(q, [c, new(c.X + 130f, c.Y - 130f), new(c.X + 130f, c.Y + 10f)])),
+            Sdf.Polygon(q, [new(c.X + 30f, c.Y - 112f), new(c.X + 112f, c.Y - 76f), new(c.X + 46f, c.Y - 20f)])), Color.White);
+    });
+
     /// <summary>A white X.</summary>
     public static Texture2D Close() => Icon("close", p =>
     {
