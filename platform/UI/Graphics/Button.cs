@@ -4,13 +4,16 @@ namespace Platform;
 /// A pressable element: a click (down and up over it) runs <see cref="OnClick"/> while it is
 /// interactable, that is while <see cref="Interactable"/> is set and no canvas group above
 /// turns interaction off. A button that is not interactable still catches the touch, so
-/// nothing behind it reacts. Its state shows on <see cref="TargetGraphic"/> (by default the
+/// nothing behind it reacts. A press that began while it was not interactable (a screen still
+/// popping in under a finger that was already down) does not click it. Its state shows on <see cref="TargetGraphic"/> (by default the
 /// graphic on its own object) through the chosen <see cref="Transition"/>.
 /// </summary>
 public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private Graphic? targetGraphic;
     private bool pointerDown;
+    // Whether the current press began while the button could be clicked; kept past the release for the click.
+    private bool pressBeganInteractable;
 
     public bool Interactable { get; set; } = true;
 
@@ -60,13 +63,23 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public void OnPointerDown(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (IsInteractable()) pointerDown = true;
+        pressBeganInteractable = IsInteractable();
+        pointerDown = pressBeganInteractable;
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         pointerDown = false;
+    }
+
+    // The event system calls this one: a button that became interactable during the press stays
+    // silent, derived buttons included. Otherwise the click goes on to the overridable handler.
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    {
+        bool becameInteractable = IsInteractable() && !pressBeganInteractable;
+        pressBeganInteractable = false;
+        if (!becameInteractable) OnPointerClick(eventData);
     }
 
     /// <summary>
@@ -84,7 +97,11 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         if (targetGraphic is null) TargetGraphic = GetComponent<Graphic>();
     }
 
-    protected override void OnDisable() => pointerDown = false;
+    protected override void OnDisable()
+    {
+        pointerDown = false;
+        pressBeganInteractable = false;
+    }
 
     protected override void OnDestroy() => TargetGraphic = null;
 }
