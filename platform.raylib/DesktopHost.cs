@@ -7,7 +7,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Runs an engine in a desktop window on the real clock. Each frame it reads the window size,
-/// density and focus, feeds the left mouse button or the first touch to the engine as the
+/// density and focus, feeds the left mouse button (its held state and the press and release edges
+/// latched between frames, so no quick click is lost) or the first touch to the engine as the
 /// primary pointer (turned from Raylib's top-left, y-down pixels into the engine's lower-left,
 /// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
 /// and waits for the frame-rate target. F11 switches between window and full screen. Losing
@@ -199,8 +200,12 @@ public sealed class DesktopHost : IDisposable
     {
         bool touching = Rl.GetTouchPointCount() > 0;
         var raw = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
-        bool down = touching || Rl.IsMouseButtonDown(MouseButton.Left);
-        pointer.Update(engine.Pointer, down, new Vector2(raw.X, engine.Screen.Height - raw.Y));
+        var reading = new PointerReading(
+            Pressed: Rl.IsMouseButtonPressed(MouseButton.Left),
+            Released: Rl.IsMouseButtonReleased(MouseButton.Left),
+            Held: touching || Rl.IsMouseButtonDown(MouseButton.Left),
+            Position: new Vector2(raw.X, engine.Screen.Height - raw.Y));
+        pointer.Update(engine.Pointer, reading);
     }
 
     private static void EnsureDisplay()
