@@ -11,10 +11,11 @@ namespace Platform.Raylib;
 /// latched between frames, so no quick click is lost) or the first touch to the engine as the
 /// primary pointer (turned from Raylib's top-left, y-down pixels into the engine's lower-left,
 /// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
-/// and waits for the frame-rate target. F11 switches between window and full screen. Losing
-/// focus or being minimised tells the game it is paused, coming back that it runs again, and
-/// closing the window pauses it once more before the host shuts down. With a UI font it
-/// draws the UI canvases over the scene (<see cref="Ui"/>) and installs that font's metrics as
+/// and waits for the frame-rate target. The game's screen is the portrait viewport of the window
+/// (<see cref="DesktopHostOptions.MaximumAspect"/>), and the pointer is measured from its corner.
+/// F11 switches between window and full screen. Losing focus or being minimised tells the game
+/// it is paused, coming back that it runs again, and closing the window pauses it once more
+/// before the host shuts down. With a UI font it draws the UI canvases over the scene (<see cref="Ui"/>) and installs that font's metrics as
 /// <see cref="Text.DefaultFont"/>, so labels are laid out as they are drawn.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -22,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine engine;
     private readonly DesktopHostOptions options;
     private readonly PointerTracker pointer = new();
+    private PortraitViewport viewport;
     private readonly IFontMetrics? replacedFont;
     private bool paused;
     private bool hadFocus;
@@ -37,6 +39,10 @@ public sealed class DesktopHost : IDisposable
         if (options.Width < options.MinimumWidth || options.Height < options.MinimumHeight)
         {
             throw new ArgumentException("The window cannot start smaller than its minimum size.", nameof(options));
+        }
+        if (!(options.MaximumAspect > 0f) || !float.IsFinite(options.MaximumAspect))
+        {
+            throw new ArgumentException("The widest aspect must be a positive ratio.", nameof(options));
         }
         this.engine = engine;
         this.options = options;
@@ -55,6 +61,7 @@ public sealed class DesktopHost : IDisposable
             throw new DisplayUnavailableException("The window could not be opened: the display refused it or offers no OpenGL 3.3 (see Raylib's log above).");
         }
         Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        FitWindowToMonitor();
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
 
         Renderer = new RaylibRenderer(engine, options.FontPath);
@@ -164,15 +171,30 @@ public sealed class DesktopHost : IDisposable
 
     private void UpdateScreen()
     {
+        viewport = PortraitViewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), options.MaximumAspect);
+        Renderer.Viewport = viewport;
         var screen = engine.Screen;
-        screen.Width = Rl.GetScreenWidth();
-        screen.Height = Rl.GetScreenHeight();
+        screen.Width = viewport.Width;
+        screen.Height = viewport.Height;
         screen.FullScreen = fullScreen;
         int monitor = Rl.GetCurrentMonitor();
         int physicalWidth = Rl.GetMonitorPhysicalWidth(monitor);
         screen.Dpi = physicalWidth > 0
             ? Rl.GetMonitorWidth(monitor) / (physicalWidth / 25.4f)
             : 96f * Rl.GetWindowScaleDPI().X;
+    }
+
+    /// <summary>A window asked larger than its monitor (960 pixels high on a 768 one) opens smaller, of the same shape, centred.</summary>
+    private void FitWindowToMonitor()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int monitorWidth = Rl.GetMonitorWidth(monitor);
+        int monitorHeight = Rl.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, monitorWidth, monitorHeight, options.MinimumWidth, options.MinimumHeight);
+        if (width == options.Width && height == options.Height) return;
+        Rl.SetWindowSize(width, height);
+        var origin = Rl.GetMonitorPosition(monitor);
+        Rl.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     private void ToggleFullScreen()
@@ -204,7 +226,7 @@ public sealed class DesktopHost : IDisposable
             Pressed: Rl.IsMouseButtonPressed(MouseButton.Left),
             Released: Rl.IsMouseButtonReleased(MouseButton.Left),
             Held: touching || Rl.IsMouseButtonDown(MouseButton.Left),
-            Position: new Vector2(raw.X, engine.Screen.Height - raw.Y));
+            Position: viewport.ToEngine(raw));
         pointer.Update(engine.Pointer, reading);
     }
 

@@ -5,10 +5,17 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Game";
 
-    /// <summary>Window size in pixels; portrait by default.</summary>
+    /// <summary>Window size in pixels; portrait by default. A size larger than the monitor is scaled down to fit it.</summary>
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>
+    /// The widest width-to-height ratio the game is drawn at (portrait 9:16 by default): a wider
+    /// window, or full screen on a landscape monitor, shows the game in a centred column of
+    /// full height with the sky on both sides.
+    /// </summary>
+    public float MaximumAspect { get; init; } = 9f / 16f;
 
     /// <summary>The smallest size the window can be resized to.</summary>
     public int MinimumWidth { get; init; } = 270;

@@ -12,7 +12,8 @@ namespace Platform.Raylib;
 /// Draws an engine's scene with Raylib once per frame: every live camera in depth order (those
 /// rendering into textures first), each with its sky or clear, the opaque meshes, then
 /// everything blended (transparent meshes, sprites, trails, particles, 3D text) farthest
-/// first; then the overlay drawers (UI) on top, inside the same frame.
+/// first; then the overlay drawers (UI) on top, inside the same frame. The screen cameras and
+/// the overlays draw into <see cref="Viewport"/>; a skybox fills the whole window.
 ///
 /// The engine's axes are left-handed (+z forward) while GL looks down −z: each camera's own
 /// view and projection matrices (<see cref="Camera.WorldToCameraMatrix"/>,
@@ -91,6 +92,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
             DrawCamera(camera);
             Rl.EndTextureMode();
         }
+        int windowWidth = Rl.GetScreenWidth();
+        int windowHeight = Rl.GetScreenHeight();
+        var view = CurrentViewport(windowWidth, windowHeight);
+        UseViewport(view);
         bool screenDrawn = false;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -101,10 +106,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         if (!screenDrawn) Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         long sceneEnd = Stopwatch.GetTimestamp();
 
-        int width = Rl.GetScreenWidth();
-        int height = Rl.GetScreenHeight();
-        for (int i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(width, height);
-        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(view.Width, view.Height);
+        UseViewport(new PortraitViewport(0, windowWidth, windowHeight));
         long overlayEnd = Stopwatch.GetTimestamp();
         // A screenshot is no part of drawing: its file work is left out of the allocations.
         stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -162,7 +165,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
                 var top = RaylibConvert.ToRaylib(sky.GetColor(Shader.TopId));
                 var bottom = RaylibConvert.ToRaylib(sky.GetColor(Shader.BottomId));
                 Rl.ClearBackground(bottom);
-                Rl.DrawRectangleGradientV(0, 0, camera.PixelWidth, camera.PixelHeight, top, bottom);
+                if (camera.TargetTexture is null) FillWindow(top, bottom);
+                else Rl.DrawRectangleGradientV(0, 0, camera.PixelWidth, camera.PixelHeight, top, bottom);
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
