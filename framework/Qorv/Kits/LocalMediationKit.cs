@@ -6,26 +6,49 @@ namespace Qorv;
 /// <summary>
 /// The desktop stand-in for the mediation service: remote variables come from a local JSON
 /// object of names to values ("remote_vars.json" in the data directory). It reports ready
-/// after the first frame. A missing file means no values; a damaged one is warned about once
-/// and also means no values.
+/// after the first frame, or, when the file's "$arrivesAfterSeconds" entry says so, that many
+/// seconds of real time after it was made, or never ("never"), so that a slow or absent service
+/// can be played. A missing file means no values; a damaged one is warned about once and also
+/// means no values.
 /// </summary>
 public sealed class LocalMediationKit : IMediationKit
 {
     public const string FileName = "remote_vars.json";
 
+    /// <summary>The file's entry that says when the values arrive: a number of seconds, or "never". It is no remote variable.</summary>
+    public const string ArrivalEntry = "$arrivesAfterSeconds";
+
     private readonly Dictionary<string, string> values;
     private readonly int createdInFrame;
+    private readonly float createdAt;
+
+    // Seconds of real time before the values arrive; null for the first frame, infinity for never.
+    private readonly float? arrivalDelay;
 
     public LocalMediationKit(string filePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         values = Read(filePath);
+        arrivalDelay = TakeArrivalDelay(values, filePath);
         createdInFrame = Time.FrameCount;
+        createdAt = Time.UnscaledSeconds;
     }
 
-    public bool IsInitialized => Time.FrameCount > createdInFrame;
+    public bool IsInitialized => arrivalDelay is { } delay
+        ? Time.UnscaledSeconds - createdAt >= delay - 1e-4f
+        : Time.FrameCount > createdInFrame;
 
     public string GetRemoteValue(string name, string defaultValue) => values.GetValueOrDefault(name, defaultValue);
+
+    private static float? TakeArrivalDelay(Dictionary<string, string> values, string path)
+    {
+        if (!values.Remove(ArrivalEntry, out var text)) return null;
+        if (string.Equals(text, "never", StringComparison.OrdinalIgnoreCase)) return float.PositiveInfinity;
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) &&
+            seconds >= 0f && float.IsFinite(seconds)) return seconds;
+        Log.Warning($"Remote variables file {path}: \"{ArrivalEntry}\" is neither a number of seconds nor \"never\"; the values arrive after the first frame.");
+        return null;
+    }
 
     private static Dictionary<string, string> Read(string path)
     {
