@@ -96,6 +96,7 @@ internal static class EffectTemplates
         // The aim line scales its dots by 3 at most, so this is a third of the dot's largest size.
         sprite.Size = new Vector2(0.085f);
         sprite.Color = Color.White;
+        sprite.Texture = AimDotPicture.Texture;
         go.AddComponent<DottedLineDot>();
         go.AddComponent<Spawnable>().poolId = AimDot;
     }
