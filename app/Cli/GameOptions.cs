@@ -29,5 +29,8 @@ public sealed record GameOptions
     /// <summary>Adds the debug panel to the game screen.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>Every log line on the console, not only the warnings, the errors and the start and end lines.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -20,7 +20,13 @@ public static class OptionParser
           --report FILE        at exit, write a JSON report of the run to FILE ("-" for standard output)
           --debug              adds the debug panel to the game screen: buttons that grant 10 of each
                                power-up, drop a rainbow ball, lose the game, hide the interface
+          --verbose            every log line on the console too (by default the console shows the
+                               warnings, the errors and the start and end lines; the log file has all)
           --help               show this text
+
+        Exit codes: 0 normal end; 1 the game could not write its files (the save file among them);
+        2 wrong command line; 3 no window can be opened; 4 the level file is missing or damaged;
+        130 and 143 quit on SIGINT (Ctrl+C) and SIGTERM, after saving and writing the report.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says which option is wrong.</summary>
@@ -51,6 +57,9 @@ public static class OptionParser
                     break;
                 case "--debug":
                     options = options with { Debug = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

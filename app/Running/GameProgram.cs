@@ -5,8 +5,9 @@ namespace Pellan.App.Running;
 
 /// <summary>
 /// The program: reads the command line, runs the game in a window or headless, and writes the
-/// report. Exit codes: 0 after a normal end, 1 when the game failed, 2 for a wrong command line,
-/// 3 when no window can be opened.
+/// report. Exit codes: 0 after a normal end, 1 when the game could not write its files (the save
+/// file among them), 2 for a wrong command line, 3 when no window can be opened, 4 when the level
+/// file is missing or damaged, 130 and 143 after a quit asked by SIGINT (Ctrl+C) and SIGTERM.
 /// </summary>
 public static class GameProgram
 {
@@ -14,6 +15,9 @@ public static class GameProgram
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitLevelUnusable = LevelCheck.ExitLevelUnusable;
+    public const int ExitInterrupted = QuitSignals.ExitInterrupted;
+    public const int ExitTerminated = QuitSignals.ExitTerminated;
 
     public static int Run(IReadOnlyList<string> args, TextWriter standardOutput, TextWriter standardError)
     {
@@ -35,17 +39,26 @@ public static class GameProgram
 
         // Without --seed every run is different; the seed is logged, so a run can be played again.
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        using var console = ConsoleLog.Install(standardError, options.Verbose);
+        using var signals = new QuitSignals();
         try
         {
-            var report = options.Headless ? HeadlessRunner.Run(options, seed) : WindowRunner.Run(options, seed, standardError);
-            if (report is null) return ExitNoDisplay;
-            if (options.ReportPath is { } path) report.WriteTo(path, standardOutput);
-            return ExitOk;
+            var outcome = options.Headless ? HeadlessRunner.Run(options, seed, signals) : WindowRunner.Run(options, seed, standardError, signals);
+            if (outcome is null) return ExitNoDisplay;
+            if (options.ReportPath is { } path) outcome.Report.WriteTo(path, standardOutput);
+            return ExitCodeOf(outcome, signals);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             standardError.WriteLine($"The game could not write its files: {e.Message}");
             return ExitFailed;
         }
+    }
+
+    private static int ExitCodeOf(RunOutcome outcome, QuitSignals signals)
+    {
+        if (outcome.LevelProblem is not null) return ExitLevelUnusable;
+        if (outcome.SaveFailed) return ExitFailed;
+        return signals.ExitCode ?? ExitOk;
     }
 }

@@ -10,22 +10,25 @@ namespace Pellan.App.Running;
 /// <summary>
 /// One run of the game on an engine, whatever drives its frames: the data directory and the log
 /// file in it, the outside kits, the templates and the two scenes, the main scene loaded (which
-/// loads the game scene on top), the run's counters and, when asked, the autoplay bot. Ending
-/// the session is closing the game: it hears it is paused, saves, and everything is destroyed.
+/// loads the game scene on top), the run's counters, the level check and, when asked, the
+/// autoplay bot. Ending the session is closing the game: it hears it is paused, saves, and
+/// everything is destroyed.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "pellan.log";
 
     private readonly int errorsBefore;
+    private readonly LevelCheck levelCheck;
     private bool disposed;
 
-    private GameSession(Engine engine, ulong seed, AutoplayBot? bot, int errorsBefore)
+    private GameSession(Engine engine, ulong seed, AutoplayBot? bot, int errorsBefore, bool headless)
     {
         Engine = engine;
         Seed = seed;
         Bot = bot;
         Stats = new RunStats(engine);
+        levelCheck = new LevelCheck(engine, quitWhenUnusable: headless);
         this.errorsBefore = errorsBefore;
     }
 
@@ -36,6 +39,15 @@ internal sealed class GameSession : IDisposable
     public RunStats Stats { get; }
 
     public AutoplayBot? Bot { get; }
+
+    /// <summary>Error lines logged since the start of the session, the closing save's included once it is disposed.</summary>
+    public int Errors => Log.ErrorCount - errorsBefore;
+
+    /// <summary>Whether the save file could not be written at the close: the player's progress did not reach the disk.</summary>
+    public bool SaveFailed { get; private set; }
+
+    /// <summary>What is wrong with the level file, once a game scene came up without the items it needs; else null.</summary>
+    public string? LevelProblem => levelCheck.Problem;
 
     /// <summary>The game flow of the game scene now loaded, or null before it is built.</summary>
     public static MainFlow? CurrentFlow => GameController.Instance?.stage.Flow as MainFlow;
@@ -66,13 +78,13 @@ internal sealed class GameSession : IDisposable
         int errorsBefore = Log.ErrorCount;
         engine.MakeCurrent();
         engine.Application.PersistentDataPath = dataDirectory;
-        Log.Info($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
+        ConsoleLog.Headline($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
 
         KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory));
         GameContent.Register(engine.Templates, ITextRasterizer.Current);
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
         engine.Scenes.Register(GameScene.Name, _ => GameScene.Build(options.Debug));
-        var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore);
+        var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore, options.Headless);
         engine.Scenes.Load(MainScene.Name);
         return session;
     }
@@ -96,7 +108,7 @@ internal sealed class GameSession : IDisposable
             GamesLost = Stats.GamesLost,
             Revives = Stats.Revives,
             Retries = Stats.Retries,
-            Errors = Log.ErrorCount - errorsBefore,
+            Errors = Errors,
             PowerUpsUsed = Stats.PowerUpsUsed,
             PowerUpsGranted = Stats.PowerUpsGranted,
             PowerUpsHeld = SecurePrefs.IsInitialized ? PowerUpCounts.Of(HeldCount) : PowerUpCounts.None,
@@ -124,10 +136,14 @@ internal sealed class GameSession : IDisposable
         disposed = true;
         Bot?.Detach();
         Stats.Detach();
+        levelCheck.Detach();
+        // The shell itself, never a new one made by asking for it after it is gone.
+        var shell = QorvController.IsReady ? QorvController.Instance : null;
         // Closing is a pause the game does not come back from: it saves as on any pause.
         Engine.NotifyApplicationPause(true);
         Engine.Dispose();
-        Log.Info("Pellan closed");
+        SaveFailed = shell?.LastSaveFailed == true;
+        ConsoleLog.Headline(SaveFailed ? "Pellan closed; the save file could not be written" : "Pellan closed");
         CloseDataDirectory();
     }
 

@@ -8,13 +8,14 @@ internal static class HeadlessRunner
 {
     public const int FramesPerSecond = 60;
 
-    /// <summary>Runs until the frame limit (or until the game quits) and returns the report of the run.</summary>
-    public static RunReport Run(GameOptions options, ulong seed)
+    /// <summary>Runs until the frame limit, until the game quits or a quit signal comes, and returns how the run ended.</summary>
+    public static RunOutcome Run(GameOptions options, ulong seed, QuitSignals? signals = null)
     {
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var host = new HeadlessHost(FramesPerSecond, seed);
         host.Engine.Screen.Width = options.WindowWidth;
         host.Engine.Screen.Height = options.WindowHeight;
+        signals?.Attach(host.Engine);
         var session = GameSession.Start(host.Engine, options, seed, dataDirectory);
         RunReport report;
         try
@@ -28,6 +29,6 @@ internal static class HeadlessRunner
         {
             session.Dispose();
         }
-        return report;
+        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
     }
 }

@@ -16,8 +16,8 @@ internal static class WindowRunner
     /// <summary>The game's font, shipped beside the program: the ball figures and the UI text.</summary>
     public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
 
-    /// <summary>Runs until the window closes, the game quits or the frame limit; null when no window could be opened.</summary>
-    public static RunReport? Run(GameOptions options, ulong seed, TextWriter standardError)
+    /// <summary>Runs until the window closes, the game quits, a quit signal comes or the frame limit; null when no window could be opened.</summary>
+    public static RunOutcome? Run(GameOptions options, ulong seed, TextWriter standardError, QuitSignals? signals = null)
     {
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
@@ -46,16 +46,19 @@ internal static class WindowRunner
         using (host)
         using (FontTextRasterizer.Install(FontPath))
         {
+            signals?.Attach(engine);
             var session = GameSession.Start(engine, options, seed, dataDirectory);
+            RunReport report;
             try
             {
                 host.Run();
-                return session.Report();
+                report = session.Report();
             }
             finally
             {
                 session.Dispose();
             }
+            return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
         }
     }
 }

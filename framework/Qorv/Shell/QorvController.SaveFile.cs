@@ -32,7 +32,8 @@ public sealed partial class QorvController
 
     /// <summary>
     /// Writes the store to the save file, replacing it whole and atomically. Does nothing before
-    /// the save file has been read. A failure is logged; the store in memory stays as it is.
+    /// the save file has been read. A failure is logged and sets <see cref="LastSaveFailed"/>;
+    /// the store in memory stays as it is.
     /// </summary>
     public void SaveProgress()
     {
@@ -40,12 +41,17 @@ public sealed partial class QorvController
         onBeforeSaveProgress?.Invoke();
         var bytes = SecurePrefs.Serialize();
         if (bytes is null) return;
+        long changeCount = SecurePrefs.ChangeCount;
+        lastSaveTime = UtcClock.UtcNow;
         try
         {
             AtomicFile.WriteAllBytes(fileSystem, SaveFilePath, bytes);
+            savedChangeCount = changeCount;
+            LastSaveFailed = false;
         }
         catch (Exception e)
         {
+            LastSaveFailed = true;
             Log.Error("Error while saving data: " + e.Message);
         }
     }
@@ -64,6 +70,8 @@ public sealed partial class QorvController
         }
         SecurePrefs.Init(key!, serializeKey!);
         ReadSaveFile();
+        // What was just read is what the file holds: nothing to write back yet.
+        savedChangeCount = SecurePrefs.ChangeCount;
         isSecurePrefsLoaded = true;
     }
 

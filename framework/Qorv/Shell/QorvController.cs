@@ -9,7 +9,8 @@ namespace Qorv;
 /// tracker, the module launcher and the haptics. Each frame it watches for the mediation
 /// service to become ready and then pulls the remote variables once. It saves the store when
 /// the application is paused (on the desktop: the window loses focus, is minimised or
-/// closed), when the engine shuts down, and when a caller asks.
+/// closed), when the engine shuts down, when a caller asks, and within a couple of seconds
+/// of real time after the store's content changed.
 /// </summary>
 public sealed partial class QorvController : Singleton<QorvController>
 {
@@ -105,6 +106,7 @@ public sealed partial class QorvController : Singleton<QorvController>
     {
         if (!isMediationReady && mediationKit is { IsInitialized: true } kit) PullRemoteVars(kit);
         SafeArea.globalSafeAreaPadding = default;
+        SaveIfChanged();
     }
 
     // Its own method, so the lambda's capture is made only on the one frame that needs it.

@@ -33,6 +33,13 @@ public static class SecurePrefs
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public static bool IsInitialized => isInitialized;
 
+    /// <summary>
+    /// Goes up each time the content changes (a new or different value, a removal, a load, a new
+    /// store); writing a value the store already holds leaves it. The shell compares it with the
+    /// number of its last save to tell whether the save file is behind.
+    /// </summary>
+    public static long ChangeCount { get; private set; }
+
     /// <summary>The enciphered keys of the map (a live, read-only view).</summary>
     public static IReadOnlyCollection<string> Keys => Map.Keys;
 
@@ -65,6 +72,7 @@ public static class SecurePrefs
         rijndaelManaged = item;
         serializeRijndaelManaged = blob;
         isInitialized = true;
+        ChangeCount++;
     }
 
     // ---- Item encoding ----
@@ -92,7 +100,13 @@ public static class SecurePrefs
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Map[Encrypt(key)] = Encrypt(value);
+        var map = Map;
+        var storedKey = Encrypt(key);
+        var storedValue = Encrypt(value);
+        // The cipher is deterministic: an equal text is the same value, and nothing changed.
+        if (map.TryGetValue(storedKey, out var current) && current == storedValue) return;
+        map[storedKey] = storedValue;
+        ChangeCount++;
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
@@ -198,10 +212,19 @@ public static class SecurePrefs
     public static bool HasKey(string key) => Map.ContainsKey(Encrypt(key));
 
     /// <summary>Removes the key; true when something was removed.</summary>
-    public static bool DeleteKey(string key) => Map.Remove(Encrypt(key));
+    public static bool DeleteKey(string key)
+    {
+        if (!Map.Remove(Encrypt(key))) return false;
+        ChangeCount++;
+        return true;
+    }
 
     /// <summary>Removes every entry.</summary>
-    public static void Clear() => Map.Clear();
+    public static void Clear()
+    {
+        Map.Clear();
+        ChangeCount++;
+    }
 
     // ---- Serialized store ----
 
@@ -234,6 +257,7 @@ public static class SecurePrefs
         ArgumentNullException.ThrowIfNull(data);
         var map = Map;
         map.Clear();
+        ChangeCount++;
         ReadEntries(data, map, decipher: false);
     }
 

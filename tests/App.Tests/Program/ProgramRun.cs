@@ -27,8 +27,15 @@ internal sealed class ProgramRun
         errors = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>Where the report of the run goes.</summary>
+    public string ReportPath => reportPath;
+
     /// <summary>Starts the program with <paramref name="arguments"/>, the data directory and the report file added.</summary>
-    public static ProgramRun Start(string dataDirectory, params string[] arguments)
+    public static ProgramRun Start(string dataDirectory, params string[] arguments) =>
+        StartProgram(typeof(GameProgram).Assembly.Location, dataDirectory, arguments);
+
+    /// <summary>As <see cref="Start"/>, for the program at <paramref name="programPath"/> (a copy with content of the test's making).</summary>
+    public static ProgramRun StartProgram(string programPath, string dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -37,7 +44,7 @@ internal sealed class ProgramRun
             UseShellExecute = false,
         };
         string reportPath = Path.Combine(dataDirectory, "report.json");
-        start.ArgumentList.Add(typeof(GameProgram).Assembly.Location);
+        start.ArgumentList.Add(programPath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         foreach (var argument in new[] { "--data-dir", dataDirectory, "--report", reportPath }) start.ArgumentList.Add(argument);
         return new ProgramRun(Process.Start(start) ?? throw new InvalidOperationException("The program did not start."), reportPath);
@@ -57,6 +64,32 @@ internal sealed class ProgramRun
         }
         return File.ReadAllText(reportPath);
     }
+
+    /// <summary>Ends the child at once, as kill -9 does: nothing of it runs any more.</summary>
+    public void Kill() => process.Kill();
+
+    /// <summary>Sends the POSIX signal <paramref name="signal"/> (2 for SIGINT, 15 for SIGTERM) to the child.</summary>
+    public void Signal(int signal)
+    {
+        if (SendSignal(process.Id, signal) != 0) throw new InvalidOperationException($"Signal {signal} could not be sent to the program.");
+    }
+
+    /// <summary>Waits for the child and returns its exit code with what it wrote to standard error.</summary>
+    public (int ExitCode, string StandardError) WaitForExit()
+    {
+        using (process)
+        {
+            if (!process.WaitForExit(Hung))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new Xunit.Sdk.XunitException("The program did not finish.");
+            }
+            return (process.ExitCode, errors.Result);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     /// <summary>The dotnet host running these tests (the test runner names it), else the one on the path.</summary>
     private static string DotnetHost =>
