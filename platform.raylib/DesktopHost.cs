@@ -62,9 +62,12 @@ public sealed class DesktopHost : IDisposable
         }
         Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         FitWindowToMonitor();
+        var openingSky = (RaylibConvert.ToRaylib(options.OpeningSkyTop), RaylibConvert.ToRaylib(options.OpeningSkyBottom));
+        PresentOpeningSky(openingSky);
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
 
         Renderer = new RaylibRenderer(engine, options.FontPath);
+        Renderer.EmptySky = openingSky;
         engine.Renderer = Renderer;
         engine.Application.UrlOpener ??= SystemUrlOpener.Open;
         if (uiFont is not null)
@@ -182,6 +185,18 @@ public sealed class DesktopHost : IDisposable
         screen.Dpi = physicalWidth > 0
             ? Rl.GetMonitorWidth(monitor) / (physicalWidth / 25.4f)
             : 96f * Rl.GetWindowScaleDPI().X;
+    }
+
+    /// <summary>Shows the opening sky on both buffers, so the window is never black while the game starts.</summary>
+    private static void PresentOpeningSky((Raylib_cs.Color Top, Raylib_cs.Color Bottom) sky)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(sky.Bottom);
+            Rl.DrawRectangleGradientV(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), sky.Top, sky.Bottom);
+            Rl.EndDrawing();
+        }
     }
 
     /// <summary>A window asked larger than its monitor (960 pixels high on a 768 one) opens smaller, of the same shape, centred.</summary>

@@ -17,6 +17,15 @@ public sealed class DesktopHostOptions
     /// </summary>
     public float MaximumAspect { get; init; } = 9f / 16f;
 
+    /// <summary>
+    /// The sky shown from the moment the window opens until the game's first picture, and
+    /// whenever no camera draws (its start-up work can take a second or two): never a black
+    /// window. The game's loading sky by default.
+    /// </summary>
+    public Color OpeningSkyTop { get; init; } = Color.FromHex("#8FD3FF");
+
+    public Color OpeningSkyBottom { get; init; } = Color.FromHex("#B7A6FF");
+
     /// <summary>The smallest size the window can be resized to.</summary>
     public int MinimumWidth { get; init; } = 270;
 

@@ -10,6 +10,9 @@ public sealed partial class RaylibRenderer
     /// <summary>The part of the window the game's screen occupies; the whole window until the host sets it.</summary>
     internal PortraitViewport Viewport { get; set; }
 
+    /// <summary>What the window shows while no camera draws on it (before the game's first camera): a plain sky.</summary>
+    internal (Raylib_cs.Color Top, Raylib_cs.Color Bottom) EmptySky { get; set; } = (new(0, 0, 0, 255), new(0, 0, 0, 255));
+
     private PortraitViewport CurrentViewport(int windowWidth, int windowHeight) =>
         Viewport.Width > 0 ? Viewport : new PortraitViewport(0, windowWidth, windowHeight);
 

@@ -103,7 +103,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
             DrawCamera(cameras[i]);
             screenDrawn = true;
         }
-        if (!screenDrawn) Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (!screenDrawn) FillWindow(EmptySky.Top, EmptySky.Bottom);
         long sceneEnd = Stopwatch.GetTimestamp();
 
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].DrawOverlay(view.Width, view.Height);
