@@ -7,8 +7,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Runs an engine in a desktop window on the real clock. Each frame it reads the window size,
-/// density and focus, feeds the left mouse button (its held state and the press and release edges
-/// latched between frames, so no quick click is lost) or the first touch to the engine as the
+/// density and focus, feeds the left mouse button (its held state, its press and release edges,
+/// and on X11 the presses the system counted, so no quick click is lost) or the first touch to the engine as the
 /// primary pointer (turned from Raylib's top-left, y-down pixels into the engine's lower-left,
 /// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
 /// and waits for the frame-rate target. The game's screen is the portrait viewport of the window
@@ -23,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine engine;
     private readonly DesktopHostOptions options;
     private readonly PointerTracker pointer = new();
+    private readonly HiddenClickDetector hiddenClicks = new();
+    private readonly X11ClickLatch? systemClicks;
     private PortraitViewport viewport;
     private readonly IFontMetrics? replacedFont;
     private bool paused;
@@ -65,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         var openingSky = (RaylibConvert.ToRaylib(options.OpeningSkyTop), RaylibConvert.ToRaylib(options.OpeningSkyBottom));
         PresentOpeningSky(openingSky);
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
+        systemClicks = X11ClickLatch.TryOpen();
 
         Renderer = new RaylibRenderer(engine, options.FontPath);
         Renderer.EmptySky = openingSky;
@@ -137,6 +140,7 @@ public sealed class DesktopHost : IDisposable
             if (engine.Audio.Device == Audio) engine.Audio.Device = null;
             Audio.Dispose();
         }
+        systemClicks?.Dispose();
         Rl.CloseWindow();
     }
 
@@ -237,10 +241,15 @@ public sealed class DesktopHost : IDisposable
     {
         bool touching = Rl.GetTouchPointCount() > 0;
         var raw = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
+        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        bool held = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        int counted = systemClicks?.TakePresses() ?? 0;
+        if (!Rl.IsCursorOnScreen()) counted = 0; // presses elsewhere on the desktop are none of the game's business
+        bool hidden = hiddenClicks.Update(counted, pressed, held);
         var reading = new PointerReading(
-            Pressed: Rl.IsMouseButtonPressed(MouseButton.Left),
-            Released: Rl.IsMouseButtonReleased(MouseButton.Left),
-            Held: touching || Rl.IsMouseButtonDown(MouseButton.Left),
+            Pressed: pressed || hidden,
+            Released: Rl.IsMouseButtonReleased(MouseButton.Left) || hidden,
+            Held: held,
             Position: viewport.ToEngine(raw));
         pointer.Update(engine.Pointer, reading);
     }
