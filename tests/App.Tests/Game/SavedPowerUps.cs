@@ -4,8 +4,8 @@ using Tavrel;
 namespace Pellan.App.Tests.Game;
 
 /// <summary>
-/// The held power-up counts in a data directory's save file, written and read with the game's own
-/// pass phrases, as the game reads the file when it starts. Only while no game runs: the store is
+/// The held power-up counts and the board checkpoint in a data directory's save file, written and
+/// read with the game's own pass phrases, as the game reads the file when it starts. Only while no game runs: the store is
 /// process-wide and this opens it afresh.
 /// </summary>
 internal static class SavedPowerUps
@@ -29,6 +29,14 @@ internal static class SavedPowerUps
         OpenStore();
         SecurePrefs.Deserialize(File.ReadAllBytes(Path.Combine(dataDirectory, SaveFileName)));
         return (SecurePrefs.GetInt(keys[0]), SecurePrefs.GetInt(keys[1]), SecurePrefs.GetInt(keys[2]));
+    }
+
+    /// <summary>The board checkpoint the save file holds: empty when no game was under way.</summary>
+    public static string ReadCheckpoint(string dataDirectory)
+    {
+        OpenStore();
+        SecurePrefs.Deserialize(File.ReadAllBytes(Path.Combine(dataDirectory, SaveFileName)));
+        return SecurePrefs.GetString(Global.PlayerCheckpoint);
     }
 
     private static void OpenStore()
