@@ -10,7 +10,7 @@ internal static class GameContent
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(text);
-        BallTemplates.Register(templates, BallLooks.For(text));
+        BallTemplates.Register(templates, () => BallLooks.For(text));
         ItemTemplates.Register(templates);
         EffectTemplates.Register(templates);
         MainFlowTemplate.Register(templates, BoardPresets.Create());

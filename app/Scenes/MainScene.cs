@@ -21,9 +21,6 @@ internal static class MainScene
         // The loading screen's caption comes from the string table, which the application
         // controller reads only once the store is open: read it now for the screen's sake.
         PublisherKit.Current.Strings.Parse(AppController.StringsResource, AppController.StringLanguages);
-        // The game flow's template (with its screens' painted art) is built now, before the first
-        // frame, so that building the game scene does not stall the loading bar.
-        Templates.Load(MainFlowTemplate.Path);
 
         var app = new GameObject("AppController").AddComponent<AppController>();
         app.mainChapter = Chapters.CreateMain();

@@ -35,17 +35,22 @@ internal static class BallTemplates
     public const long LightningValue = -2;
     public const long BombValue = -3;
 
-    public static void Register(TemplateRegistry templates, BallLooks looks)
+    /// <summary>
+    /// Registers the ball templates. The pictures come from <paramref name="looks"/> when a
+    /// template is first built: painting them takes about a second, which must not keep the
+    /// window from showing the loading screen.
+    /// </summary>
+    public static void Register(TemplateRegistry templates, Func<BallLooks> looks)
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(looks);
         var numbered = BallMaterial("Ball", texture: null);
-        var rainbow = BallMaterial("Rainbow ball", looks.Rainbow);
-        templates.Register(ItemPath(Ball), go => BuildSphere<Pellan.Ball>(go, Ball, numbered, looks, value: 2));
-        templates.Register(ItemPath(RainbowBall), go => BuildSphere<Pellan.RainbowBall>(go, RainbowBall, rainbow, looks, RainbowValue));
-        templates.Register(ItemPath(BombBall), go => BuildBomb(go, templates, looks));
-        templates.Register(ItemPath(LightningBall), go => BuildLightning(go, templates, looks));
-        templates.Register(ItemPath(MagnetBall), go => BuildMagnet(go, templates, looks));
+        var rainbow = new Lazy<Material>(() => BallMaterial("Rainbow ball", looks().Rainbow));
+        templates.Register(ItemPath(Ball), go => BuildSphere<Pellan.Ball>(go, Ball, numbered, looks(), value: 2));
+        templates.Register(ItemPath(RainbowBall), go => BuildSphere<Pellan.RainbowBall>(go, RainbowBall, rainbow.Value, looks(), RainbowValue));
+        templates.Register(ItemPath(BombBall), go => BuildBomb(go, templates, looks()));
+        templates.Register(ItemPath(LightningBall), go => BuildLightning(go, templates, looks()));
+        templates.Register(ItemPath(MagnetBall), go => BuildMagnet(go, templates, looks()));
     }
 
     public static string ItemPath(string name) => GameController.ResourcesItemPath + name;

@@ -1,6 +1,10 @@
 namespace Pellan.App;
 
-/// <summary>Sort orders of the screens' canvases: the touch area for aiming lowest, then the HUD, the overlays, the reward windows and the rating prompt, the loading screen, and the kits' screens above all but the fade curtain (32000) and the input blocker (32001).</summary>
+/// <summary>
+/// Sort orders of the screens' canvases: the touch area for aiming lowest, then the HUD, the
+/// overlays, the reward windows and the rating prompt, the kits' screens, the fade curtain
+/// (32000) and the input blocker (32001), and the loading screen above everything.
+/// </summary>
 internal static class ScreenOrder
 {
     /// <summary>The game flow's touch area: under every screen, so buttons take their touches first.</summary>
@@ -16,8 +20,10 @@ internal static class ScreenOrder
     public const int AddPowerUpOffer = 73;
     public const int Celebration = 74;
     public const int RatingPrompt = 80;
-    public const int Loading = 1000;
     public const int Advertisement = 30000;
     public const int Alert = 30100;
     public const int RateUsDialog = 30200;
+
+    /// <summary>Over the fade curtain, which starts opaque: the loading screen shows from the first frame while the game scene is built under it.</summary>
+    public const int Loading = 32002;
 }

@@ -17,7 +17,7 @@ internal sealed class EffectStage : IDisposable
         Host = new HeadlessHost(framesPerSecond: 60);
         Host.Engine.Scenes.Register("Effects", _ => { });
         Host.Engine.Scenes.Load("Effects");
-        BallTemplates.Register(Templates, BallLooks.For(BitmapTextRasterizer.Instance));
+        BallTemplates.Register(Templates, () => BallLooks.For(BitmapTextRasterizer.Instance));
         EffectTemplates.Register(Templates);
         Pools = new GameObject("Pools").Transform;
         Spawner = new Spawner(Pools).SetAsDefault();
