@@ -13,7 +13,7 @@ namespace Platform.Raylib;
 /// y-up ones), runs <see cref="Engine.RunFrame"/> (which draws through <see cref="Renderer"/>)
 /// and waits for the frame-rate target. The game's screen is the portrait viewport of the window
 /// (<see cref="DesktopHostOptions.MaximumAspect"/>), and the pointer is measured from its corner.
-/// F11 switches between window and full screen. Losing focus or being minimised tells the game
+/// It feeds the keys the game reads (<see cref="KeyboardFeed"/>); F11 switches between window and full screen. Losing focus or being minimised tells the game
 /// it is paused, coming back that it runs again, and closing the window pauses it once more
 /// before the host shuts down. With a UI font it draws the UI canvases over the scene (<see cref="Ui"/>) and installs that font's metrics as
 /// <see cref="Text.DefaultFont"/>, so labels are laid out as they are drawn.
@@ -150,6 +150,7 @@ public sealed class DesktopHost : IDisposable
         if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         UpdateFocus();
         FeedPointer();
+        KeyboardFeed.Feed(engine.Keyboard);
         if (options.ScreenshotPath is not null && options.FrameLimit is int limit && FramesRun == limit - 1)
         {
             Renderer.CaptureNextFrame(options.ScreenshotPath);

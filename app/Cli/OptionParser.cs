@@ -24,6 +24,10 @@ public static class OptionParser
                                warnings, the errors and the start and end lines; the log file has all)
           --help               show this text
 
+        Keys: Left/Right or A/D turn the aim while held; Space or Enter launches the waiting ball;
+        Esc opens the settings (or closes the window that is open); R asks before a restart;
+        M mutes or unmutes the music; F11 toggles full screen.
+
         Exit codes: 0 normal end; 1 the game could not write its files (the save file among them);
         2 wrong command line; 3 no window can be opened; 4 the level file is missing or damaged;
         130 and 143 quit on SIGINT (Ctrl+C) and SIGTERM, after saving and writing the report.

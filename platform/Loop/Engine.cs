@@ -2,9 +2,9 @@ namespace Platform;
 
 /// <summary>
 /// The frame loop and everything it owns: scenes, templates, clocks, random source,
-/// routines, pointer input and the optional physics, tween and render modules.
+/// routines, pointer and keyboard input and the optional physics, tween and render modules.
 ///
-/// One frame: pending scene loads and unloads -> pointer events (UI routing) -> Start of
+/// One frame: pending scene loads and unloads -> pointer events (UI routing) -> key events -> Start of
 /// new components -> fixed steps (FixedUpdate, physics step with its callbacks, routines
 /// waiting for the step; at most <see cref="TimeState.MaximumFixedStepsPerFrame"/>) ->
 /// Update -> routines -> tweens -> LateUpdate -> audio -> render -> end-of-frame routines ->
@@ -50,6 +50,8 @@ public sealed class Engine : IDisposable
 
     public PointerInput Pointer { get; } = new();
 
+    public KeyboardInput Keyboard { get; } = new();
+
     public ScreenState Screen { get; } = new();
 
     public ApplicationState Application { get; } = new();
@@ -89,6 +91,7 @@ public sealed class Engine : IDisposable
 
         Scenes.ProcessPending();
         Pointer.Process();
+        Keyboard.Process();
         RunStarts();
         RunFixedSteps();
         RunStarts();

@@ -51,5 +51,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp(Vector2 position) => Engine.Pointer.Up(position);
 
+    /// <summary>Presses a key; applied next frame, held until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key) => Engine.Keyboard.Down(key);
+
+    public void KeyUp(Key key) => Engine.Keyboard.Up(key);
+
     public void Dispose() => Engine.Dispose();
 }

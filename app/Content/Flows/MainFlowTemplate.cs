@@ -11,7 +11,7 @@ namespace Pellan.App.Content;
 /// line, the ambient sparkles, the in-game screens (HUD, title prompt, settings, result, yes/no
 /// dialog), the reward windows (frenzy offer, free-ball offer, the two power-up offers and the
 /// celebration, with the balls the free-ball offer and the celebration show turning), the rating
-/// prompt and every reference the flow is given: pools, presets, sounds and screens.
+/// prompt, the keyboard controls and every reference the flow is given: pools, presets, sounds and screens.
 /// </summary>
 internal static class MainFlowTemplate
 {
@@ -92,6 +92,10 @@ internal static class MainFlowTemplate
         flow.ballShooted = SoundBank.Launch;
         flow.lose = SoundBank.Lose;
         flow.ballMerge = SoundBank.Merge;
+
+        var keys = go.AddComponent<KeyboardControls>();
+        keys.flow = flow;
+        keys.settings = settings;
 
         // The dialog asks before a restart: yes starts a new game, no goes back to this one.
         dialog.buttonYes.OnClick.AddListener(() =>

@@ -21,11 +21,10 @@ public partial class MainFlow
         if (gameState != GameState.Start || ballToLaunch is null) return;
         if (launchedBall is IPowerUp && ballToLaunch is IPowerUp) return;
         isPressed = true;
-        // The first touch of a fresh board starts the visible game.
-        Hud.Show();
-        Required(menuController, "title screen").Hide(null);
+        ShowGameScreen();
         initialPosition = tapData.inputScreenPosition.X;
         launchDirection = Vector3.UnitZ;
+        keyboardAimDegrees = 0f;
     }
 
     public void InputController_OnTapHold(TapData tapData)
@@ -38,10 +37,8 @@ public partial class MainFlow
     public void InputController_OnTapRelease(TapData tapData)
     {
         if (!isPressed || gameState != GameState.Start || ballToLaunch is null) return;
-        LaunchCurrentBall(launchDirection);
         isPressed = false;
-        Required(dottedLine, "aim line").Erase();
-        if (ballShooted is not null) AudioManager.Instance.Play(ballShooted, false);
+        LaunchAlongAim();
     }
 
     /// <summary>The floor direction for a drag of <paramref name="deltaPosition"/> pixels: the canvas width is 100°, clamped to ±45°, right turns towards +x.</summary>
@@ -107,11 +104,27 @@ public partial class MainFlow
         if (!IsFrenzyActivated && isFrenzyActivatedAtLeastOnce) ShowOfferRateUs();
     }
 
+    /// <summary>Launches the waiting ball along the current aim, clears the aim line and plays the launch sound.</summary>
+    private void LaunchAlongAim()
+    {
+        LaunchCurrentBall(launchDirection);
+        Required(dottedLine, "aim line").Erase();
+        if (ballShooted is not null) AudioManager.Instance.Play(ballShooted, false);
+    }
+
+    /// <summary>The first aim of a fresh board starts the visible game: the HUD comes, the title screen goes.</summary>
+    private void ShowGameScreen()
+    {
+        Hud.Show();
+        Required(menuController, "title screen").Hide(null);
+    }
+
     /// <summary>Drops an aim in progress, as when a window opens over the game.</summary>
     private void DropAim()
     {
         isPressed = false;
         launchDirection = Vector3.UnitZ;
+        keyboardAimDegrees = 0f;
         Required(dottedLine, "aim line").Erase();
     }
 

@@ -32,6 +32,9 @@ public sealed class ConfirmationDialogController : Behaviour
     public Button buttonYes = null!;
     public Button buttonNo = null!;
 
+    /// <summary>Whether the dialog is showing, or still opening or closing.</summary>
+    public bool IsOpen => canvas.Enabled;
+
     public void Show()
     {
         if (sequence is null || sequence.IsPlaying || sequence.IsComplete) return;

@@ -37,6 +37,9 @@ public sealed class SettingController : Behaviour
     public Texture2D? spriteBgmOn;
     public Texture2D? spriteBgmOff;
 
+    /// <summary>Whether the screen is showing, or still opening or closing.</summary>
+    public bool IsOpen => canvas.Enabled;
+
     public void Show()
     {
         buttonPrivacy?.GameObject.SetActive(false);

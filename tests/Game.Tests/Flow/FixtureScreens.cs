@@ -6,7 +6,7 @@ namespace Game.Tests.Flow;
 /// <summary>
 /// The screens the game flow calls, in the plain layouts of <see cref="TestScreens"/> and
 /// <see cref="TestOfferScreens"/>: the HUD with its three power-up buttons and free-ball meter,
-/// the title prompt, the result screen, the yes/no dialog and the reward windows. The windows
+/// the title prompt, the result screen, the yes/no dialog, the settings and the reward windows. The windows
 /// that show a ball share one display ball.
 /// </summary>
 internal sealed record FixtureScreens(GameplayController Hud, MenuController Menu, ResultController Result, ConfirmationDialogController Dialog)
@@ -17,6 +17,7 @@ internal sealed record FixtureScreens(GameplayController Hud, MenuController Men
     public PowerupAddController AddPowerUp { get; private init; } = null!;
     public OfferRateUsController RateUs { get; private init; } = null!;
     public CelebrationController Celebration { get; private init; } = null!;
+    public SettingController Settings { get; private init; } = null!;
 
     public static FixtureScreens Build(Ball displayBall) =>
         new(TestScreens.Hud(null), TestScreens.Title(null), TestScreens.Result(null), TestScreens.Dialog(null))
@@ -27,5 +28,6 @@ internal sealed record FixtureScreens(GameplayController Hud, MenuController Men
             AddPowerUp = TestOfferScreens.AddPowerUp(null),
             RateUs = TestOfferScreens.RateUs(null),
             Celebration = TestOfferScreens.Celebration(null, displayBall),
+            Settings = TestScreens.Settings(null),
         };
 }

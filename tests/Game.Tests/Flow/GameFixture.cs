@@ -51,7 +51,7 @@ internal sealed record GameSetup
 /// the plain layouts of <see cref="FixtureScreens"/>, above the input canvas as in the game, so
 /// their buttons take their touches first. The power-up balls and their effects have plain
 /// templates of their own. Game time stays frozen until the game is playable, as the loading
-/// screen keeps it. The player is driven through the pointer only.
+/// screen keeps it. The player is driven through the pointer and the keyboard controls.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
@@ -178,6 +178,22 @@ internal sealed class GameFixture : IDisposable
     {
         Host.PointerUp(ScreenCentre + new Vector2(dragPixels, 0f));
         Steps(1);
+    }
+
+    /// <summary>Presses and lets go of a key between two frames, then runs one frame.</summary>
+    public void Tap(Key key)
+    {
+        Host.KeyDown(key);
+        Host.KeyUp(key);
+        Steps(1);
+    }
+
+    /// <summary>Holds a key down for <paramref name="frames"/> frames, then lets go of it.</summary>
+    public void Hold(Key key, int frames)
+    {
+        Host.KeyDown(key);
+        Steps(frames);
+        Host.KeyUp(key);
     }
 
     /// <summary>The HUD button of a power-up kind.</summary>
@@ -380,6 +396,9 @@ internal sealed class GameFixture : IDisposable
         flow.ballShooted = LaunchClip;
         flow.lose = LoseClip;
         flow.ballMerge = MergeClip;
+        var keys = go.AddComponent<KeyboardControls>();
+        keys.flow = flow;
+        keys.settings = ui.Settings;
     }
 
     // ---- The game scene ----
