@@ -3,7 +3,10 @@ using Platform;
 
 namespace Pellan.App;
 
-/// <summary>The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons.</summary>
+/// <summary>
+/// The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons.
+/// A switch that is on is blue with a white icon; one that is off is grey with a greyed, red-slashed icon.
+/// </summary>
 public static class SettingsScreenBuilder
 {
     private static readonly Vector2 cardSize = new(840f, 900f);
@@ -42,8 +45,14 @@ public static class SettingsScreenBuilder
         controller.imageSfx = imageSfx;
         controller.spriteSfxOn = soundOn;
         controller.spriteSfxOff = UiArt.Slashed(soundOn, "sound");
+        controller.imageBgmSwitch = music.GetComponent<Image>();
+        controller.imageSfxSwitch = sound.GetComponent<Image>();
+        controller.spriteSwitchOn = SwitchFace(ButtonColors.Blue);
+        controller.spriteSwitchOff = SwitchFace(ButtonColors.Grey);
         return UiKit.Finish(canvas, controller);
     }
+
+    private static Texture2D SwitchFace(ButtonColors colors) => UiArt.Disc(SwitchSize, colors.Top, colors.Bottom, colors.Lip);
 
     /// <summary>A row with the option's name on the left and its round switch on the right.</summary>
     private static Button Switch(Transform panel, string key, float y, out Image icon)

@@ -37,6 +37,12 @@ public sealed class SettingController : Behaviour
     public Texture2D? spriteBgmOn;
     public Texture2D? spriteBgmOff;
 
+    /// <summary>The switches' faces: coloured while on, grey while off, so off is plain at a glance.</summary>
+    public Image? imageSfxSwitch;
+    public Image? imageBgmSwitch;
+    public Texture2D? spriteSwitchOn;
+    public Texture2D? spriteSwitchOff;
+
     /// <summary>Whether the screen is showing, or still opening or closing.</summary>
     public bool IsOpen => canvas.Enabled;
 
@@ -116,7 +122,13 @@ public sealed class SettingController : Behaviour
         canvasGroupContainer.BlocksRaycasts = blocks;
     }
 
-    private void RefreshSfxIcon() => imageSfx.Texture = QorvController.Instance.IsSFXMuted ? spriteSfxOff : spriteSfxOn;
+    private void RefreshSfxIcon() => ShowSwitch(imageSfx, imageSfxSwitch, QorvController.Instance.IsSFXMuted, spriteSfxOn, spriteSfxOff);
 
-    private void RefreshMusicIcon() => imageBgm.Texture = QorvController.Instance.IsMuted ? spriteBgmOff : spriteBgmOn;
+    private void RefreshMusicIcon() => ShowSwitch(imageBgm, imageBgmSwitch, QorvController.Instance.IsMuted, spriteBgmOn, spriteBgmOff);
+
+    private void ShowSwitch(Image icon, Image? face, bool off, Texture2D? iconOn, Texture2D? iconOff)
+    {
+        icon.Texture = off ? iconOff : iconOn;
+        if (face is not null) face.Texture = off ? spriteSwitchOff : spriteSwitchOn;
+    }
 }

@@ -9,6 +9,7 @@ namespace Game.Tests.Screens;
 public sealed class SettingsScreenTests : IDisposable
 {
     private static readonly Vector2 musicAt = new(300f, 960f);
+    private static readonly Vector2 soundAt = new(780f, 960f);
     private static readonly Vector2 closeAt = new(540f, 500f);
 
     private readonly GameScope scope = new();
@@ -85,6 +86,24 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(scope.Shell.IsMuted);
         Assert.Same(settings.spriteBgmOff, settings.imageBgm.Texture);
         Assert.Same(settings.spriteSfxOn, settings.imageSfx.Texture);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switch_that_is_off_shows_the_grey_face_and_on_again_the_coloured_one_leaving_the_other_switch_alone(bool music)
+    {
+        var (face, other) = music ? (settings.imageBgmSwitch!, settings.imageSfxSwitch!) : (settings.imageSfxSwitch!, settings.imageBgmSwitch!);
+        Assert.Same(settings.spriteSwitchOn, face.Texture);
+        settings.Show();
+        scope.Host.StepSeconds(0.6f);
+
+        scope.Click(music ? musicAt : soundAt);
+        Assert.Same(settings.spriteSwitchOff, face.Texture);
+        Assert.Same(settings.spriteSwitchOn, other.Texture);
+
+        scope.Click(music ? musicAt : soundAt);
+        Assert.Same(settings.spriteSwitchOn, face.Texture);
     }
 
     private void AssertInputBlockedFor(float seconds)

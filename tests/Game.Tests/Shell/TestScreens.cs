@@ -98,7 +98,18 @@ internal static class TestScreens
         controller.spriteBgmOff = new Texture2D("music off", 1, 1);
         controller.spriteSfxOn = new Texture2D("sound on", 1, 1);
         controller.spriteSfxOff = new Texture2D("sound off", 1, 1);
+        controller.imageBgmSwitch = Face("Music face", panel.Transform);
+        controller.imageSfxSwitch = Face("Sound face", panel.Transform);
+        controller.spriteSwitchOn = new Texture2D("switch on", 1, 1);
+        controller.spriteSwitchOff = new Texture2D("switch off", 1, 1);
         return Wake(canvas, controller);
+
+        static Image Face(string name, Transform parent)
+        {
+            var face = UIBuilder.CreateImage(name, parent, Color.White);
+            face.RaycastTarget = false;
+            return face;
+        }
     }
 
     /// <summary>The result screen with continue and play-again at (540, 600) and no-thanks at (540, 300).</summary>

@@ -194,15 +194,18 @@ internal static class UiArt
             Sdf.Intersect(Sdf.Union(Sdf.Ring(q, mouth, 44f, 10f), Sdf.Ring(q, mouth, 84f, 10f)), Sdf.Polygon(q, wedge))), color);
     });
 
-    /// <summary>A slash over an icon: the switch is off.</summary>
+    /// <summary>
+    /// The icon of a switch that is off, for its grey face: the icon's shape greyed, struck
+    /// through by a red slash with a thin gap of the face's colour around it.
+    /// </summary>
     public static Texture2D Slashed(Texture2D icon, string name)
     {
         return Made("slashed " + name, () =>
         {
             var p = new TexturePainter(icon.Width, icon.Height);
-            p.Fill(q => -1f, q => icon.GetPixel(Math.Min((int)q.X, icon.Width - 1), Math.Min((int)q.Y, icon.Height - 1)) * new Color(1f, 1f, 1f, 0.55f));
-            p.Fill(q => Sdf.Segment(q, new Vector2(44f, 44f), new Vector2(212f, 212f), 20f), Color.White);
-            p.Fill(q => Sdf.Segment(q, new Vector2(44f, 44f), new Vector2(212f, 212f), 12f), UiPalette.Pink);
+            p.Fill(q => -1f, q => UiPalette.InkSoft.WithAlpha(icon.GetPixel(Math.Min((int)q.X, icon.Width - 1), Math.Min((int)q.Y, icon.Height - 1)).a));
+            p.Fill(q => Sdf.Segment(q, new Vector2(44f, 44f), new Vector2(212f, 212f), 24f), UiPalette.GreyTop);
+            p.Fill(q => Sdf.Segment(q, new Vector2(44f, 44f), new Vector2(212f, 212f), 14f), UiPalette.Red);
             return p;
         });
     }

@@ -29,6 +29,7 @@ internal static class UiPalette
     public static readonly Color GreyBottom = Color.FromHex("#D6DBEA");
     public static readonly Color GreyLip = Color.FromHex("#AAB1C8");
     public static readonly Color Pink = Color.FromHex("#FF6F91");
+    public static readonly Color Red = Color.FromHex("#E5334B");
     public static readonly Color Sun = Color.FromHex("#FFD84A");
     public static readonly Color SkyTop = Color.FromHex("#8FD3FF");
     public static readonly Color SkyBottom = Color.FromHex("#B7A6FF");
