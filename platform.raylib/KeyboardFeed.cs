@@ -19,9 +19,25 @@ internal static class KeyboardFeed
         (Key.M, KeyboardKey.M),
     ];
 
+    private static readonly bool[] queuedPresses = new bool[keys.Length];
+
     public static void Feed(KeyboardInput keyboard)
     {
-        foreach (var (key, code) in keys) Apply(keyboard, key, Rl.IsKeyPressed(code), Rl.IsKeyDown(code));
+        // The window library's queue of presses also holds a key pressed and let go within one
+        // poll, which its pressed edge misses: a quick tap would be lost.
+        Array.Clear(queuedPresses);
+        for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if ((int)keys[i].Code == code) queuedPresses[i] = true;
+            }
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (key, code) = keys[i];
+            Apply(keyboard, key, Rl.IsKeyPressed(code) || queuedPresses[i], Rl.IsKeyDown(code));
+        }
     }
 
     /// <summary>
