@@ -107,8 +107,8 @@ public static class Global
     public static readonly Vector2 BallRandomDirectionXAxis = new(-0.75f, 0.75f);
     public static readonly Vector2 BallRandomDirectionZAxis = new(0f, 0.75f);
 
-    /// <summary>Attribution event token per first-reached value, keyed "ball_" + the value's short form.</summary>
-    public static readonly Dictionary<string, string> AttributionTokenDict = new(AttributionTokens.Placeholders, StringComparer.Ordinal);
+    /// <summary>Attribution event token per first-reached value, keyed "ball_" + the value's short form; configuration of the attribution service.</summary>
+    public static IReadOnlyDictionary<string, string> AttributionTokenDict => Qorv.QorvSettings.AttributionEventTokens;
 
     /// <summary>Lengths of launch sequences and their weights, walked in this order.</summary>
     public static readonly (int key, float weight)[] sequenceData = [(2, 0.1f), (3, 0.4f), (4, 0.3f), (5, 0.2f)];

@@ -12,6 +12,9 @@ public static class QorvSettings
     /// <summary>The 12-character token that names the application to the attribution service.</summary>
     public static string AttributionAppToken => Configuration.AttributionAppToken;
 
+    /// <summary>The attribution service's event tokens by event name ("ball_1024", ...).</summary>
+    public static IReadOnlyDictionary<string, string> AttributionEventTokens => Configuration.AttributionEventTokens;
+
     /// <summary>The game's id in the application store, which names its store page.</summary>
     public static string StoreAppId => Configuration.StoreAppId;
 

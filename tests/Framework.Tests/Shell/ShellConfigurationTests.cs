@@ -36,15 +36,19 @@ public sealed class ShellConfigurationTests : IDisposable
     private void WriteFile(string text) => File.WriteAllText(Path.Combine(folder, ShellConfiguration.FileName), text);
 
     [Fact]
-    public void The_file_gives_the_pass_phrases_and_the_token()
+    public void The_file_gives_the_pass_phrases_and_the_tokens()
     {
-        WriteFile($$"""{ "storeKey": "{{FileKey}}", "storeSerializeKey": "{{FileSerializeKey}}", "attributionAppToken": "abc123def456" }""");
+        WriteFile($$"""
+            { "storeKey": "{{FileKey}}", "storeSerializeKey": "{{FileSerializeKey}}", "attributionAppToken": "abc123def456",
+              "attributionEventTokens": { "ball_8": "tok030", "ball_1024": "tok001" } }
+            """);
 
         var configuration = ShellConfiguration.Load(folder);
 
         Assert.Equal(FileKey, configuration.StoreKey);
         Assert.Equal(FileSerializeKey, configuration.StoreSerializeKey);
         Assert.Equal("abc123def456", configuration.AttributionAppToken);
+        Assert.Equal([new("ball_8", "tok030"), new("ball_1024", "tok001")], configuration.AttributionEventTokens.ToArray());
         Assert.Empty(errors);
     }
 
@@ -65,6 +69,7 @@ public sealed class ShellConfigurationTests : IDisposable
     [InlineData(null)]
     [InlineData("{ \"storeKey\": \"" + FileKey + "\", ")]
     [InlineData("{ \"storeKey\": 12, \"storeSerializeKey\": \"" + FileSerializeKey + "\" }")]
+    [InlineData("{ \"attributionEventTokens\": { \"ball_2\": 7 } }")]
     public void A_missing_or_damaged_file_is_reported_without_its_contents(string? text)
     {
         if (text is not null) WriteFile(text);

@@ -19,7 +19,10 @@ internal sealed class GameScope : IDisposable
 {
     // Test pass phrases of the store: 32 and 16 bytes. Every scope writes the same settings,
     // because the shell keeps the first ones it reads for the whole process.
-    private const string Settings = """{ "storeKey": "game-tests-item-phrase-32-bytes!", "storeSerializeKey": "game-blob-16-by!", "attributionAppToken": "abc123def456" }""";
+    private const string Settings = """
+        { "storeKey": "game-tests-item-phrase-32-bytes!", "storeSerializeKey": "game-blob-16-by!", "attributionAppToken": "abc123def456",
+          "attributionEventTokens": { "ball_4": "tok020", "ball_1024": "tok001", "ball_16K": "tok006", "ball_4B": "tok022" } }
+        """;
 
     public const string MainScene = "Main";
 
