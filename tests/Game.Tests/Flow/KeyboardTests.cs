@@ -4,7 +4,7 @@ using Qorv;
 
 namespace Game.Tests.Flow;
 
-/// <summary>The desktop keys: turning and launching as a drag does, the restart question, the settings and the music switch.</summary>
+/// <summary>The desktop keys: turning and launching as a drag does, the restart question, the settings, the music switch and declining a reward window.</summary>
 public sealed class KeyboardTests
 {
     /// <summary>At 50 frames a second and 60° a second, each held frame turns the aim 1.2°.</summary>
@@ -123,4 +123,73 @@ public sealed class KeyboardTests
     }
 
     private static float Degrees(System.Numerics.Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathX.Rad2Deg;
+
+    public enum RewardWindow
+    {
+        FrenzyOffer,
+        FreeBall,
+        PowerUpOffer,
+        AddPowerUp,
+        Celebration,
+        RatingPrompt,
+    }
+
+    /// <summary>The offers show their decline a few seconds after they open; the rating prompt at once.</summary>
+    [Theory]
+    [InlineData(RewardWindow.FrenzyOffer, true)]
+    [InlineData(RewardWindow.FreeBall, true)]
+    [InlineData(RewardWindow.PowerUpOffer, true)]
+    [InlineData(RewardWindow.AddPowerUp, true)]
+    [InlineData(RewardWindow.Celebration, true)]
+    [InlineData(RewardWindow.RatingPrompt, false)]
+    public void Esc_declines_a_reward_window_once_its_decline_has_come_up_and_not_before(RewardWindow kind, bool declineComesLater)
+    {
+        using var game = new GameFixture();
+        Func<bool> showing = Open(game, kind);
+        Assert.True(showing());
+
+        if (declineComesLater)
+        {
+            game.Tap(Key.Escape);
+            Assert.True(showing());
+            game.Seconds(3.5f);
+        }
+        game.Tap(Key.Escape);
+        game.Seconds(0.5f);
+
+        Assert.False(showing());
+        Assert.False(game.Screens.Settings.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static Func<bool> Open(GameFixture game, RewardWindow kind)
+    {
+        var flow = game.Flow;
+        var screens = game.Screens;
+        switch (kind)
+        {
+            case RewardWindow.FrenzyOffer:
+                Tavrel.SecurePrefs.SetBool(Global.FirstFrenzyObtained, true);
+                flow.streakCount = 24;
+                flow.AddStreakCount(1);
+                return () => screens.FrenzyOffer.IsShowing;
+            case RewardWindow.FreeBall:
+                flow.freeBallCount = 99;
+                flow.AddFreeBallCount(1);
+                return () => screens.FreeBallOffer.IsShowing;
+            case RewardWindow.PowerUpOffer:
+                flow.streakCount = 14;
+                flow.AddStreakCount(1);
+                return () => screens.PowerUpOffer.IsShowing;
+            case RewardWindow.AddPowerUp:
+                flow.OnAddPowerUpButtonTapped(game.PowerUpButton(MainFlow.PowerUpType.Bomb));
+                return () => screens.AddPowerUp.IsShowing;
+            case RewardWindow.Celebration:
+                screens.Celebration.CelebrateFirstTime(128, (int)MainFlow.PowerUpType.Bomb, 1, null, null);
+                return () => screens.Celebration.IsShowing;
+            default:
+                flow.ShowOfferRateUs();
+                return () => screens.RateUs.IsShowing;
+        }
+    }
 }
