@@ -9,12 +9,28 @@ namespace Pellan;
 /// rotation;value;state), the launched ball (position;rotation;velocity;angular
 /// velocity;value;state), the waiting ball's value, and the game's counters. Lines 1 to 3 may
 /// be blank; the counter line holds the first 4, 7, 8, 9 or all 10 counters.
+/// Beyond its form, every number must be one the game can play from: positions inside a box
+/// around the arena, bounded finite motion, ball values the game makes, counters in range.
 /// </summary>
 public sealed class CheckpointRecord
 {
     private const int LineCount = 4;
     private const int BoardEntryFields = 4;
     private const int LaunchedBallFields = 6;
+
+    /// <summary>More balls than the arena can hold; a board line past this is not the game's.</summary>
+    public const int MaximumBoardBalls = 200;
+
+    /// <summary>Faster than any hop or launch of the game, in units per second (and radians per second for spin).</summary>
+    public const float MaximumSpeed = 500f;
+
+    // A box around the arena (x in [-3.2, 3.2], z in [0, 18], floor at 0, walls 40 high) with a
+    // margin for balls pressed against a wall or high in a hop.
+    private static readonly Vector3 PositionMinimum = new(-10f, -2f, -5f);
+    private static readonly Vector3 PositionMaximum = new(10f, 50f, 25f);
+
+    private const int HighestValuePower = 62;
+    private const int MaximumSequenceField = 100;
 
     public readonly record struct BoardBall(Vector3 Position, Vector3 EulerAngles, long Value);
 
@@ -78,6 +94,11 @@ public sealed class CheckpointRecord
         error = string.Empty;
         if (string.IsNullOrWhiteSpace(line)) return true;
         var entries = line.Split('|');
+        if (entries.Length > MaximumBoardBalls)
+        {
+            error = $"the board holds {entries.Length} balls where at most {MaximumBoardBalls} fit";
+            return false;
+        }
         for (int i = 0; i < entries.Length; i++)
         {
             var fields = entries[i].Split(';');
@@ -86,9 +107,9 @@ public sealed class CheckpointRecord
                 error = $"board ball {i + 1} has {fields.Length} field(s) where {BoardEntryFields} are needed";
                 return false;
             }
-            if (!Vector(fields[0], "the position of board ball " + (i + 1), out var position, out error) ||
-                !Vector(fields[1], "the rotation of board ball " + (i + 1), out var rotation, out error) ||
-                !Long(fields[2], "the value of board ball " + (i + 1), out long value, out error) ||
+            if (!Position(fields[0], "the position of board ball " + (i + 1), out var position, out error) ||
+                !Rotation(fields[1], "the rotation of board ball " + (i + 1), out var rotation, out error) ||
+                !BallValue(fields[2], "the value of board ball " + (i + 1), false, out long value, out error) ||
                 !Int(fields[3], "the state of board ball " + (i + 1), out _, out error)) return false;
             Board.Add(new BoardBall(position, rotation, value));
         }
@@ -105,12 +126,13 @@ public sealed class CheckpointRecord
             error = $"the launched ball has {fields.Length} field(s) where {LaunchedBallFields} are needed";
             return false;
         }
-        if (!Vector(fields[0], "the launched ball's position", out var position, out error) ||
-            !Vector(fields[1], "the launched ball's rotation", out var rotation, out error) ||
-            !Vector(fields[2], "the launched ball's velocity", out var velocity, out error) ||
-            !Vector(fields[3], "the launched ball's angular velocity", out var angularVelocity, out error) ||
-            !Long(fields[4], "the launched ball's value", out long value, out error) ||
-            !Int(fields[5], "the launched ball's state", out int state, out error)) return false;
+        if (!Position(fields[0], "the launched ball's position", out var position, out error) ||
+            !Rotation(fields[1], "the launched ball's rotation", out var rotation, out error) ||
+            !Motion(fields[2], "the launched ball's velocity", out var velocity, out error) ||
+            !Motion(fields[3], "the launched ball's angular velocity", out var angularVelocity, out error) ||
+            !BallValue(fields[4], "the launched ball's value", false, out long value, out error) ||
+            !Int(fields[5], "the launched ball's state", out int state, out error) ||
+            !InRange(state, 0, 2, "the launched ball's state", out error)) return false;
         Launched = new LaunchedBall(position, rotation, velocity, angularVelocity, value, state);
         return true;
     }
@@ -119,7 +141,8 @@ public sealed class CheckpointRecord
     {
         error = string.Empty;
         if (string.IsNullOrWhiteSpace(line)) return true;
-        if (!Long(line, "the waiting ball's value", out long value, out error)) return false;
+        // The magnet waits at the launch point like the other special balls, so −1 is allowed here.
+        if (!BallValue(line, "the waiting ball's value", true, out long value, out error)) return false;
         WaitingValue = value;
         return true;
     }
@@ -136,20 +159,70 @@ public sealed class CheckpointRecord
         if (!Int(fields[0], "counter 1", out counters.previousValuePower, out error) ||
             !Int(fields[1], "counter 2", out counters.level, out error) ||
             !Long(fields[2], "counter 3", out counters.currentHighestCelebratedBall, out error) ||
-            !Long(fields[3], "counter 4", out counters.playerScore, out error)) return false;
+            !Long(fields[3], "counter 4", out counters.playerScore, out error) ||
+            !InRange(counters.previousValuePower, 0, Global.MaximumLaunchBallPower, "counter 1", out error) ||
+            !InRange(counters.level, 0, HighestValuePower, "counter 2", out error) ||
+            !InRange(counters.currentHighestCelebratedBall, 0, long.MaxValue, "counter 3", out error) ||
+            !InRange(counters.playerScore, 0, long.MaxValue, "counter 4", out error)) return false;
         if (fields.Length >= 7)
         {
             if (!Int(fields[4], "counter 5", out counters.sequenceCount, out error) ||
                 !Int(fields[5], "counter 6", out counters.sequenceCountMaximum, out error) ||
-                !Int(fields[6], "counter 7", out int surpassed, out error)) return false;
+                !Int(fields[6], "counter 7", out int surpassed, out error) ||
+                !InRange(counters.sequenceCount, 0, MaximumSequenceField, "counter 5", out error) ||
+                // −1 is the length drawn when the weights run out.
+                !InRange(counters.sequenceCountMaximum, -1, MaximumSequenceField, "counter 6", out error) ||
+                !InRange(surpassed, 0, 1, "counter 7", out error)) return false;
             counters.isHighScoreSurpassed = surpassed == 1;
         }
-        if (fields.Length >= 8 && !Int(fields[7], "counter 8", out counters.reviveCounter, out error)) return false;
-        if (fields.Length >= 9 && !Int(fields[8], "counter 9", out counters.freeBallCount, out error)) return false;
-        if (fields.Length >= 10 && !Long(fields[9], "counter 10", out counters.currentHighestBallScore, out error)) return false;
+        if (fields.Length >= 8 && (!Int(fields[7], "counter 8", out counters.reviveCounter, out error) ||
+            !InRange(counters.reviveCounter, 0, int.MaxValue, "counter 8", out error))) return false;
+        if (fields.Length >= 9 && (!Int(fields[8], "counter 9", out counters.freeBallCount, out error) ||
+            !InRange(counters.freeBallCount, 0, int.MaxValue, "counter 9", out error))) return false;
+        if (fields.Length >= 10 && (!Long(fields[9], "counter 10", out counters.currentHighestBallScore, out error) ||
+            !InRange(counters.currentHighestBallScore, 0, long.MaxValue, "counter 10", out error))) return false;
         Counter = counters;
         return true;
     }
+
+    /// <summary>Whether a ball centre lies in the box around the arena that a checkpoint may hold.</summary>
+    public static bool IsPositionInBounds(Vector3 position) =>
+        IsFinite(position) && Vector3.Clamp(position, PositionMinimum, PositionMaximum) == position;
+
+    /// <summary>Whether an Euler rotation can be stored: every angle finite.</summary>
+    public static bool IsRotationStorable(Vector3 eulerAngles) => IsFinite(eulerAngles);
+
+    /// <summary>Whether a velocity or spin can be stored: finite and no faster than <see cref="MaximumSpeed"/>.</summary>
+    public static bool IsMotionStorable(Vector3 motion) => IsFinite(motion) && motion.Length() <= MaximumSpeed;
+
+    /// <summary>Whether a ball may carry this value: a power of two from 2 to 2^62, or a special ball's marker (0, −1 magnet, −2, −3).</summary>
+    public static bool IsBallValue(long value, bool allowMagnet) => value switch
+    {
+        0 or -2 or -3 => true,
+        -1 => allowMagnet,
+        _ => value >= 2 && long.IsPow2(value) && value <= 1L << HighestValuePower,
+    };
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Position(string text, string what, out Vector3 value, out string error) =>
+        Vector(text, what, out value, out error) &&
+        Check(IsPositionInBounds(value), text, what, "a point in the box around the arena", out error);
+
+    private static bool Rotation(string text, string what, out Vector3 value, out string error) =>
+        Vector(text, what, out value, out error) && Check(IsRotationStorable(value), text, what, "three finite angles", out error);
+
+    private static bool Motion(string text, string what, out Vector3 value, out string error) =>
+        Vector(text, what, out value, out error) &&
+        Check(IsMotionStorable(value), text, what, $"finite and at most {MaximumSpeed} fast", out error);
+
+    private static bool BallValue(string text, string what, bool allowMagnet, out long value, out string error) =>
+        Long(text, what, out value, out error) &&
+        Check(IsBallValue(value, allowMagnet), text, what, allowMagnet ? "a ball value" : "a ball value other than the magnet's", out error);
+
+    private static bool InRange(long value, long minimum, long maximum, string what, out string error) =>
+        Check(value >= minimum && value <= maximum, value.ToString(System.Globalization.CultureInfo.InvariantCulture), what,
+            $"between {minimum} and {maximum}", out error);
 
     private static bool Vector(string text, string what, out Vector3 value, out string error) =>
         Check(CheckpointText.TryParseVector(text, out value), text, what, "three numbers", out error);

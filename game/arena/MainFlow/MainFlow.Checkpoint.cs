@@ -26,10 +26,13 @@ public partial class MainFlow
         text.Clear();
 
         SortBoardByHeight();
+        bool first = true;
         for (int i = 0; i < ballsByHeight.Count; i++)
         {
             var ball = ballsByHeight[i].Ball;
-            if (i > 0) text.Append('|');
+            if (!IsStorablePlace(ball)) continue;
+            if (!first) text.Append('|');
+            first = false;
             CheckpointText.AppendVector(text, ball.Transform.Position).Append(';');
             CheckpointText.AppendVector(text, ball.Transform.EulerAngles).Append(';');
             CheckpointText.AppendInteger(text, ball.data.value).Append(';');
@@ -37,13 +40,13 @@ public partial class MainFlow
         }
         text.Append('\n');
 
-        if (launchedBall is { } launched && launched != ballToLaunch && launched.GameObject.ActiveInHierarchy)
+        if (launchedBall is { } launched && launched != ballToLaunch && launched.GameObject.ActiveInHierarchy && IsStorablePlace(launched))
         {
             var body = launched.Rigidbody;
             CheckpointText.AppendVector(text, launched.Transform.Position).Append(';');
             CheckpointText.AppendVector(text, launched.Transform.EulerAngles).Append(';');
-            CheckpointText.AppendVector(text, body.Velocity).Append(';');
-            CheckpointText.AppendVector(text, body.AngularVelocity).Append(';');
+            CheckpointText.AppendVector(text, StorableMotion(body.Velocity)).Append(';');
+            CheckpointText.AppendVector(text, StorableMotion(body.AngularVelocity)).Append(';');
             CheckpointText.AppendInteger(text, launched.data.value).Append(';');
             CheckpointText.AppendInteger(text, launched.State);
         }
@@ -147,6 +150,16 @@ public partial class MainFlow
         if (counters.FieldCount < 10) return;
         currentHighestBallScore = counters.currentHighestBallScore;
     }
+
+    // A ball that is not finite, or has flown out of the box the loader accepts, was lost to a
+    // physics blow-up: it is left out, so that the rest of the board still restores instead of
+    // the whole checkpoint being refused on the next start.
+    private static bool IsStorablePlace(Ball ball) =>
+        CheckpointRecord.IsPositionInBounds(ball.Transform.Position) && CheckpointRecord.IsRotationStorable(ball.Transform.EulerAngles);
+
+    // A launched ball whose place is sound but whose motion is not is kept at rest: it simply
+    // drops where it was, which surprises less than losing the ball.
+    private static Vector3 StorableMotion(Vector3 motion) => CheckpointRecord.IsMotionStorable(motion) ? motion : Vector3.Zero;
 
     /// <summary>Whether this flow has a template for every ball of the checkpoint (special balls need their own).</summary>
     private bool HasTemplatesFor(CheckpointRecord record, out string error)

@@ -230,6 +230,8 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         {
             isFirstBallLaunched = true;
             hud.Show();
+            // A checkpoint may hold neither a waiting nor a launched ball; the player still needs one.
+            if (ballToLaunch is null && launchedBall is null) SpawnBallToLaunch();
         }
         else
         {

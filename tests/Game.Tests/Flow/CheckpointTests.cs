@@ -131,6 +131,31 @@ public sealed class CheckpointTests
         "\n0,0.63,6.2;0,0,0;0,0,21;0,0,0;8\n4\n2;1;0;96",
         "\n\nfour\n2;1;0;96",
         "1.2,0.63,9.5;0,90,0;16;0\n\n4\n2;x;0;96",
+        "NaN,0.63,9.5;0,90,0;16;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,NaN,0;16;0\n\n4\n2;1;0;96",
+        "\n0,0.63,6.2;0,0,0;0,0,Infinity;0,0,0;8;1\n4\n2;1;0;96",
+        "\n0,0.63,6.2;0,0,0;0,0,21;0,-Infinity,0;8;1\n4\n2;1;0;96",
+        "1.2,1e39,9.5;0,90,0;16;0\n\n4\n2;1;0;96",
+        "1e30,0.63,9.5;0,90,0;16;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;16;0\n0,60,6.2;0,0,0;0,0,21;0,0,0;8;1\n4\n2;1;0;96",
+        "\n0,0.63,6.2;0,0,0;0,0,1000;0,0,0;8;1\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;3;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;1;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;9223372036854775808;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;-4;0\n\n4\n2;1;0;96",
+        "1.2,0.63,9.5;0,90,0;-1;0\n\n4\n2;1;0;96",
+        "\n0,0.63,6.2;0,0,0;0,0,21;0,0,0;-1;1\n4\n2;1;0;96",
+        "\n0,0.63,6.2;0,0,0;0,0,21;0,0,0;8;7\n4\n2;1;0;96",
+        "\n\n6\n2;1;0;96",
+        string.Join('|', Enumerable.Repeat("1.2,0.63,9.5;0,90,0;16;0", 500)) + "\n\n4\n2;1;0;96",
+        "\n\n4\n2;1;0;-96",
+        "\n\n4\n2;-1;0;96",
+        "\n\n4\n2;2147483647;0;96",
+        "\n\n4\n70;1;0;96",
+        "\n\n4\n2;1;-2;96",
+        "\n\n4\n2;1;0;96;2147483647;4;1",
+        "\n\n4\n2;1;0;96;2;4;1;-1",
+        "\n\n4\n2;1;0;96;2;4;1;0;-5;64",
     };
 
     [Theory]
@@ -150,6 +175,48 @@ public sealed class CheckpointTests
         Assert.Equal(string.Empty, game.StoredCheckpoint);
         Assert.Single(game.Lines, l => l.Line.StartsWith("(VANTO) Level Started", StringComparison.Ordinal));
         Assert.True(game.Screens.Menu.rectTapToPlay.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedCheckpoints))]
+    public void After_a_discarded_checkpoint_the_game_plays_on_and_writes_a_checkpoint_that_reads_back(string checkpoint)
+    {
+        using var game = new GameFixture(new GameSetup { Checkpoint = checkpoint });
+
+        game.Launch();
+        game.WaitForNextBall();
+        game.Steps(10);
+
+        Assert.Single(game.WarningsAndErrors);
+        Assert.DoesNotContain(game.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(CheckpointRecord.TryParse(game.StoredCheckpoint, out _, out var error), error);
+    }
+
+    [Fact]
+    public void A_checkpoint_with_blank_launched_and_waiting_lines_restores_the_board_and_makes_a_ball_ready()
+    {
+        using var game = new GameFixture(new GameSetup { Checkpoint = "1.2,0.63,9.5;0,90,0;16;0\n\n\n2;1;0;96", KeepTimeFrozen = true });
+        var flow = game.Flow;
+
+        Assert.Equal([16L], game.BoardValues);
+        Assert.Equal(96, flow.playerScore);
+        Assert.Null(flow.launchedBall);
+        Assert.Equal(1, game.Waiting.State);
+        Assert.Equal(GameFixture.LaunchPoint, game.Waiting.Transform.Position);
+        Assert.Empty(game.WarningsAndErrors);
+    }
+
+    [Theory]
+    [InlineData("\n\n-1\n2;1;0;96", -1L)]
+    [InlineData("\n\n-3\n2;1;0;96", -3L)]
+    [InlineData("\n\n0\n2;1;0;96", 0L)]
+    [InlineData("\n\n4611686018427387904\n2;1;0;96", 1L << 62)]
+    public void A_waiting_special_ball_or_the_highest_value_is_restored(string checkpoint, long waiting)
+    {
+        using var game = new GameFixture(new GameSetup { Checkpoint = checkpoint, KeepTimeFrozen = true });
+
+        Assert.Equal(waiting, game.Waiting.data.value);
+        Assert.Empty(game.WarningsAndErrors);
     }
 
     [Fact]
