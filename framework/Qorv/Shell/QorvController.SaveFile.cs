@@ -86,6 +86,9 @@ public sealed partial class QorvController
         catch (Exception e)
         {
             Log.Error("Error parsing save file: " + e.Message);
+            // A blob that failed part way has left the entries read before the fault: drop them,
+            // so the game starts as on a first run.
+            SecurePrefs.Clear();
             KeepUnreadableSaveAside(path);
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Platform;
 
 namespace Tavrel;
 
@@ -15,6 +16,9 @@ namespace Tavrel;
 /// Before <see cref="Init"/> only <see cref="Init"/>, <see cref="IsInitialized"/> and
 /// <see cref="Serialize"/> may be called; every other operation throws
 /// <see cref="InvalidOperationException"/>.
+/// A save may hold damaged entries: the typed reads never throw for a value that does not
+/// decipher or does not read as the type asked for; they give the type's default and warn once
+/// per key, naming the key and never the value.
 /// </remarks>
 public static class SecurePrefs
 {
@@ -26,6 +30,9 @@ public static class SecurePrefs
     private static Dictionary<string, string>? dict;
 
     private static bool isInitialized;
+
+    // Plain keys already warned about, so a damaged value read every frame is logged once.
+    private static readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
 
     // Strict UTF-8: a blob that deciphers but is not UTF-8 text is damaged.
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -72,6 +79,7 @@ public static class SecurePrefs
         rijndaelManaged = item;
         serializeRijndaelManaged = blob;
         isInitialized = true;
+        warnedKeys.Clear();
         ChangeCount++;
     }
 
@@ -106,6 +114,7 @@ public static class SecurePrefs
         // The cipher is deterministic: an equal text is the same value, and nothing changed.
         if (map.TryGetValue(storedKey, out var current) && current == storedValue) return;
         map[storedKey] = storedValue;
+        warnedKeys.Remove(key);
         ChangeCount++;
     }
 
@@ -125,33 +134,34 @@ public static class SecurePrefs
     /// <summary>Stores the given JSON text unchanged.</summary>
     public static void SetJson(string key, string value) => SetString(key, value);
 
-    // ---- Typed reads: the type's default when the key is missing; FormatException when the text does not parse ----
+    // ---- Typed reads: the type's default when the key is missing, its value does not decipher
+    // or its text does not read as the type (then with one warning for the key) ----
 
     public static string GetString(string key) => TryGetText(key, out var text) ? text : string.Empty;
 
     public static int GetInt(string key)
     {
         if (!TryGetText(key, out var text)) return 0;
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw ParseError(key, "int");
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        WarnOnce(key, "is not a valid int");
+        return 0;
     }
 
     public static long GetLong(string key)
     {
         if (!TryGetText(key, out var text)) return 0;
-        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw ParseError(key, "long");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        WarnOnce(key, "is not a valid long");
+        return 0;
     }
 
     /// <summary>Parses the stored text with the current culture.</summary>
     public static float GetFloat(string key)
     {
         if (!TryGetText(key, out var text)) return 0f;
-        return float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)
-            ? value
-            : throw ParseError(key, "float");
+        if (float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)) return value;
+        WarnOnce(key, "is not a valid float");
+        return 0f;
     }
 
     /// <summary>Case-insensitive "true" or "false".</summary>
@@ -159,14 +169,14 @@ public static class SecurePrefs
     {
         if (!TryGetText(key, out var text)) return false;
         if (string.Equals(text, bool.TrueString, StringComparison.OrdinalIgnoreCase)) return true;
-        if (string.Equals(text, bool.FalseString, StringComparison.OrdinalIgnoreCase)) return false;
-        throw ParseError(key, "bool");
+        if (!string.Equals(text, bool.FalseString, StringComparison.OrdinalIgnoreCase)) WarnOnce(key, "is not a valid bool");
+        return false;
     }
 
     /// <summary>
     /// The parsed JSON as a tree of <see cref="Dictionary{TKey,TValue}"/> (string to object),
     /// <see cref="List{T}"/> of object, string, long (integral numbers that fit) or double, bool
-    /// and null; null also when the key is missing.
+    /// and null; null also when the key is missing or its text is not JSON.
     /// </summary>
     public static object? GetJson(string key)
     {
@@ -175,13 +185,16 @@ public static class SecurePrefs
         {
             return JsonTree.Read(text);
         }
-        catch (System.Text.Json.JsonException e)
+        catch (System.Text.Json.JsonException)
         {
-            throw new FormatException($"The value of \"{key}\" is not valid JSON.", e);
+            WarnOnce(key, "is not valid JSON");
+            return null;
         }
     }
 
     // ---- Read-modify-write ----
+
+    // A current value that does not read counts as 0, as in the typed reads: the sum replaces it.
 
     /// <summary>Adds to the current value (0 when missing), wrapping around at 32 bits; stores and returns the sum.</summary>
     public static int AddInt(string key, int value)
@@ -215,6 +228,7 @@ public static class SecurePrefs
     public static bool DeleteKey(string key)
     {
         if (!Map.Remove(Encrypt(key))) return false;
+        warnedKeys.Remove(key);
         ChangeCount++;
         return true;
     }
@@ -223,6 +237,7 @@ public static class SecurePrefs
     public static void Clear()
     {
         Map.Clear();
+        warnedKeys.Clear();
         ChangeCount++;
     }
 
@@ -249,21 +264,23 @@ public static class SecurePrefs
     /// <summary>
     /// Replaces the map's content with the entries of a serialized store. The map is emptied
     /// first; data that does not decipher (wrong pass phrase, truncated, altered, empty) throws
-    /// <see cref="CryptographicException"/> and leaves it empty. A repeated key throws
-    /// <see cref="InvalidDataException"/> and keeps the pairs read before it. Values stay enciphered.
+    /// <see cref="CryptographicException"/> and leaves it empty. A repeated key, or a key without
+    /// its value at the end, throws <see cref="InvalidDataException"/> and keeps the pairs read before it. Values stay enciphered.
     /// </summary>
     public static void Deserialize(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var map = Map;
         map.Clear();
+        warnedKeys.Clear();
         ChangeCount++;
         ReadEntries(data, map, decipher: false);
     }
 
     /// <summary>
     /// Reads a serialized store into a new map of plain keys to plain value texts, without
-    /// touching the store. Fails as <see cref="Deserialize"/> does.
+    /// touching the store. Fails as <see cref="Deserialize"/> does, and with
+    /// <see cref="CryptographicException"/> for an entry that does not decipher.
     /// </summary>
     public static Dictionary<string, string> DeserializeToDictionary(byte[] data)
     {
@@ -282,6 +299,7 @@ public static class SecurePrefs
         serializeRijndaelManaged = null;
         dict = null;
         isInitialized = false;
+        warnedKeys.Clear();
     }
 
     // ---- Helpers ----
@@ -311,20 +329,28 @@ public static class SecurePrefs
 
     private static string FormatFloat(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
+    // False for a missing key and for a value that does not decipher (warned about once).
     private static bool TryGetText(string key, out string text)
     {
-        if (Map.TryGetValue(Encrypt(key), out var enciphered))
+        text = string.Empty;
+        if (!Map.TryGetValue(Encrypt(key), out var enciphered)) return false;
+        try
         {
             text = Decrypt(enciphered);
             return true;
         }
-
-        text = string.Empty;
-        return false;
+        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
+        {
+            WarnOnce(key, "cannot be deciphered");
+            return false;
+        }
     }
 
-    private static FormatException ParseError(string key, string type) =>
-        new($"The value of \"{key}\" is not a valid {type}.");
+    // Names the key only: the value may be anything, and the pass phrases are never logged.
+    private static void WarnOnce(string key, string problem)
+    {
+        if (warnedKeys.Add(key)) Log.Warning($"The stored value of \"{key}\" {problem}; reading the default instead.");
+    }
 
     private static void ReadEntries(byte[] data, Dictionary<string, string> target, bool decipher)
     {
@@ -357,8 +383,16 @@ public static class SecurePrefs
                 ?? throw new InvalidDataException("The serialized store ends after a key without its value.");
             if (decipher)
             {
-                key = Decrypt(key);
-                value = Decrypt(value);
+                try
+                {
+                    key = Decrypt(key);
+                    value = Decrypt(value);
+                }
+                catch (Exception e) when (e is FormatException or DecoderFallbackException)
+                {
+                    // One exception kind for every damaged layer, as the blob's own failures.
+                    throw new CryptographicException("The serialized store holds an entry that does not decipher.", e);
+                }
             }
 
             if (!target.TryAdd(key, value))

@@ -258,30 +258,38 @@ public sealed class SecurePrefsTests : IDisposable
     [InlineData("1.5")]
     [InlineData("9223372036854775807")] // a long: too wide for an int
     [InlineData("")]
-    public void Reading_with_the_wrong_type_fails(string text)
+    public void Reading_with_the_wrong_type_gives_the_default(string text)
     {
         SecurePrefs.SetString("k", text);
-        Assert.Throws<FormatException>(() => SecurePrefs.GetInt("k"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetBool("k"));
+        Assert.Equal(0, SecurePrefs.GetInt("k"));
+        Assert.False(SecurePrefs.GetBool("k"));
+        Assert.Equal(text, SecurePrefs.GetString("k")); // the stored text is left as it is
     }
 
     [Fact]
-    public void Reading_typed_values_as_another_type_fails()
+    public void Reading_typed_values_as_another_type_gives_the_default()
     {
         SecurePrefs.SetLong("player_highscore", long.MaxValue);
         SecurePrefs.SetFloat("f", 1.5f);
         SecurePrefs.SetBool("b", true);
         SecurePrefs.SetString("s", "abc");
 
-        Assert.Throws<FormatException>(() => SecurePrefs.GetInt("player_highscore"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetLong("f"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetInt("b"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetFloat("b"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetFloat("s"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetBool("f"));
-        Assert.Throws<FormatException>(() => SecurePrefs.GetJson("s"));
-        Assert.Throws<FormatException>(() => SecurePrefs.AddInt("s", 1));
-        Assert.Equal("abc", SecurePrefs.GetString("s")); // a failed Add stores nothing
+        Assert.Equal(0, SecurePrefs.GetInt("player_highscore"));
+        Assert.Equal(0L, SecurePrefs.GetLong("f"));
+        Assert.Equal(0, SecurePrefs.GetInt("b"));
+        Assert.Equal(0f, SecurePrefs.GetFloat("b"));
+        Assert.Equal(0f, SecurePrefs.GetFloat("s"));
+        Assert.False(SecurePrefs.GetBool("f"));
+        Assert.Null(SecurePrefs.GetJson("s"));
+        Assert.Equal(long.MaxValue, SecurePrefs.GetLong("player_highscore"));
+    }
+
+    [Fact]
+    public void Add_on_a_value_of_another_type_counts_it_as_zero_and_replaces_it()
+    {
+        SecurePrefs.SetString("s", "abc");
+        Assert.Equal(1, SecurePrefs.AddInt("s", 1));
+        Assert.Equal(1, SecurePrefs.GetInt("s"));
     }
 
     [Theory]
