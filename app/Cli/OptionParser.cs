@@ -9,7 +9,7 @@ public static class OptionParser
         """
         Usage: Pellan [options]
 
-          --data-dir DIR       folder for the save file, preferences and logs
+          --data-dir DIR       folder for the save file, preferences and logs (not blank)
           --seed N             seed of the random source (a whole number, 0 or more)
           --headless           no window and no sound: the same game loop on a virtual 60 fps clock
           --frames N           stop after N frames
@@ -66,7 +66,8 @@ public static class OptionParser
                     options = options with { Verbose = true };
                     break;
                 case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
+                    // A blank folder would silently fall back to the player's own data directory.
+                    if (Value() is not { } dir || string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder; a blank name is refused.");
                     options = options with { DataDirectory = dir };
                     break;
                 case "--seed":

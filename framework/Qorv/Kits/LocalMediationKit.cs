@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform;
+using Tavrel;
 
 namespace Qorv;
 
@@ -8,8 +9,8 @@ namespace Qorv;
 /// object of names to values ("remote_vars.json" in the data directory). It reports ready
 /// after the first frame, or, when the file's "$arrivesAfterSeconds" entry says so, that many
 /// seconds of real time after it was made, or never ("never"), so that a slow or absent service
-/// can be played. A missing file means no values; a damaged one is warned about once and also
-/// means no values.
+/// can be played. A missing file means no values; a damaged one, or an entry that is not a
+/// regular file, is warned about once (without its contents) and also means no values.
 /// </summary>
 public sealed class LocalMediationKit : IMediationKit
 {
@@ -56,7 +57,9 @@ public sealed class LocalMediationKit : IMediationKit
         if (!File.Exists(path)) return read;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = RegularFile.ReadAllBytes(path);
+            JsonFile.EnsureUtf8(bytes);
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file does not hold a JSON object.");
             foreach (var property in document.RootElement.EnumerateObject())
             {
@@ -64,12 +67,17 @@ public sealed class LocalMediationKit : IMediationKit
                 {
                     JsonValueKind.String => property.Value.GetString()!,
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => property.Value.GetRawText(),
-                    _ => throw new JsonException($"The value of \"{property.Name}\" is not a string, a number or a boolean."),
+                    _ => throw new JsonException("A value is not a string, a number or a boolean."),
                 };
             }
             return read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            Log.Warning($"Remote variables file {path} is not valid, so no remote values apply: {JsonFile.Describe(e)}.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Remote variables file {path} could not be read, so no remote values apply: {e.Message}");
             return new Dictionary<string, string>(StringComparer.Ordinal);

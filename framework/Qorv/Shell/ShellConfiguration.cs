@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Platform;
+using Tavrel;
 
 namespace Qorv;
 
@@ -51,7 +52,9 @@ public sealed class ShellConfiguration
         var eventTokens = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = RegularFile.ReadAllBytes(path);
+            JsonFile.EnsureUtf8(bytes);
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("The file does not hold a JSON object.");
             storeKey = ReadString(root, "storeKey");
@@ -67,7 +70,7 @@ public sealed class ShellConfiguration
         catch (JsonException e)
         {
             // The parser's message may quote the file's text, which holds secrets: say where, not what.
-            Log.Error($"Settings file {path} is not valid: fault at line {(e.LineNumber ?? 0) + 1}.");
+            Log.Error($"Settings file {path} is not valid: {JsonFile.Describe(e)}.");
         }
 
         return new ShellConfiguration(

@@ -12,6 +12,9 @@ public static class DataLocations
     public const string DataDirectoryVariable = "PELLAN_DATA_DIR";
     public const string PreferencesFileName = "prefs.json";
 
+    /// <summary>The preference under which the data directory of the first launch is pinned.</summary>
+    public const string PinnedDirectoryKey = "persistentDataPath";
+
     /// <summary>The program's --data-dir option, handed in by the program before the shell starts; it wins over the environment.</summary>
     public static string? DataDirectoryOption { get; set; }
 
@@ -39,6 +42,24 @@ public static class DataLocations
     /// or a portable run leaves the player's own preferences alone.
     /// </summary>
     public static string PreferencesFile => Path.Combine(OverrideDirectory ?? PlatformConfigDirectory, PreferencesFileName);
+
+    /// <summary>
+    /// Whether <paramref name="path"/> can name a data directory: a full path holding no character
+    /// the system refuses (a NUL anywhere, control characters on some systems).
+    /// </summary>
+    public static bool IsUsableDirectory(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || !Path.IsPathFullyQualified(path)) return false;
+        try
+        {
+            Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
 
     private static bool UsesXdg => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 

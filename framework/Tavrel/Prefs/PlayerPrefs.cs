@@ -1,9 +1,12 @@
+using Platform;
+
 namespace Tavrel;
 
 /// <summary>
 /// The game's plain preferences, kept in <see cref="DataLocations.PreferencesFile"/>. The file
 /// is read on first use, and read again when that location changes (another data directory
-/// was chosen).
+/// was chosen). A pinned data directory that no folder can have (hand-edited or damaged) is
+/// reported when the file is read and forgotten, so the default directory is used and pinned anew.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -14,9 +17,20 @@ public static class PlayerPrefs
         get
         {
             var path = DataLocations.PreferencesFile;
-            if (current is null || current.FilePath != path) current = PlayerPrefsFile.Load(path);
+            if (current is null || current.FilePath != path) current = ForgetUnusablePin(PlayerPrefsFile.Load(path));
             return current;
         }
+    }
+
+    private static PlayerPrefsFile ForgetUnusablePin(PlayerPrefsFile prefs)
+    {
+        if (prefs.HasKey(DataLocations.PinnedDirectoryKey) && !DataLocations.IsUsableDirectory(prefs.GetString(DataLocations.PinnedDirectoryKey)))
+        {
+            // The path itself is not shown: it holds characters a console should not be sent.
+            Log.Warning($"Preferences file {prefs.FilePath}: the pinned data directory is not a usable path; the default directory is used.");
+            prefs.DeleteKey(DataLocations.PinnedDirectoryKey);
+        }
+        return prefs;
     }
 
     public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);

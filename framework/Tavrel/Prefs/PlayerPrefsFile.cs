@@ -109,11 +109,12 @@ public sealed class PlayerPrefsFile
 
         try
         {
+            JsonFile.EnsureUtf8(bytes);
             return JsonSerializer.Deserialize<Contents>(bytes, jsonOptions) ?? throw new JsonException("The file holds null.");
         }
         catch (JsonException e)
         {
-            Log.Warning($"Preferences file {path} is damaged, starting with empty preferences: {e.Message}{KeepAside(path, fileSystem)}");
+            Log.Warning($"Preferences file {path} is damaged, starting with empty preferences: {JsonFile.Describe(e)}.{KeepAside(path, fileSystem)}");
             return new Contents();
         }
     }

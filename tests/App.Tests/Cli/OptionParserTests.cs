@@ -36,6 +36,8 @@ public class OptionParserTests
     [InlineData("--window", "10x10")]
     [InlineData("--ads", "maybe")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
     [InlineData("--headless", "--screenshot", "a.png")]
     public void A_wrong_option_or_value_is_refused_with_a_message(params string[] args)
     {

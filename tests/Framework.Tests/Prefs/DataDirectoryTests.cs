@@ -65,6 +65,33 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(pinned, shell.PersistentDataPath);
     }
 
+    [Theory]
+    [InlineData("/data/pel\0lan")]
+    [InlineData("relative/pellan")]
+    [InlineData("   ")]
+    public void A_pinned_directory_no_folder_can_have_is_reported_once_and_pinned_anew(string unusable)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        var data = Path.Combine(scope.Root, "xdg-data");
+        var config = Path.Combine(scope.Root, "xdg-config");
+        SetVariable("XDG_DATA_HOME", data);
+        SetVariable("XDG_CONFIG_HOME", config);
+        SetVariable(DataLocations.DataDirectoryVariable, null);
+        DataLocations.DataDirectoryOption = null;
+        var prefsFile = Path.Combine(config, "pellan", "prefs.json");
+        var damaged = PlayerPrefsFile.Load(prefsFile);
+        damaged.SetString(QorvController.PrefsPersistentDataPath, unusable);
+        damaged.Save();
+
+        var shell = scope.StartShell();
+        var platform = Path.Combine(data, "pellan");
+        Assert.Equal(platform, shell.PersistentDataPath);
+        Assert.Equal(platform, shell.PersistentDataPath);
+
+        Assert.Single(scope.Lines, line => line.Line.Contains("pinned data directory is not a usable path"));
+        Assert.Equal(platform, PlayerPrefsFile.Load(prefsFile).GetString(QorvController.PrefsPersistentDataPath));
+    }
+
     [Fact]
     public void A_relative_override_becomes_a_full_path()
     {
