@@ -7,7 +7,7 @@ namespace Qorv;
 // The secure store on disk: the data directory, reading the save file at creation and saving.
 public sealed partial class QorvController
 {
-    public const string PrefsPersistentDataPath = "persistentDataPath";
+    public const string PrefsPersistentDataPath = DataLocations.PinnedDirectoryKey;
 
     /// <summary>
     /// The data directory. Chosen by --data-dir or PELLAN_DATA_DIR when set (and then not

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Pellan.App.Tests.Game;
 using Platform.Raylib;
@@ -19,8 +18,6 @@ public sealed class WindowLayoutTests(ITestOutputHelper output) : IDisposable
     /// <summary>The portrait column of a 1200 x 700 window: 394 pixels wide, from x = 403.</summary>
     private const int ColumnLeft = 403;
     private const int ColumnRight = 797;
-
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(5);
 
     private readonly TempDirectory data = new();
 
@@ -50,25 +47,9 @@ public sealed class WindowLayoutTests(ITestOutputHelper output) : IDisposable
 
     private void RunGame(string screenshot)
     {
-        var start = new ProcessStartInfo(XvfbRun.Path!) { RedirectStandardOutput = true, RedirectStandardError = true };
         string size = string.Create(CultureInfo.InvariantCulture, $"{WindowWidth}x{WindowHeight}");
-        foreach (var arg in new[]
-                 {
-                     "-a", "-s", $"-screen 0 {size}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Pellan.dll"),
-                     "--window", size, "--frames", "200", "--screenshot", screenshot, "--data-dir", data.Path, "--seed", "1",
-                 })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
-        var errors = process.StandardError.ReadToEndAsync();
-        var printed = process.StandardOutput.ReadToEndAsync();
-        bool ended = process.WaitForExit(Guard);
-        if (!ended) process.Kill(entireProcessTree: true);
-        output.WriteLine(printed.Result);
-        output.WriteLine(errors.Result);
+        var (ended, exitCode, _) = XvfbRun.Play(size, ["--window", size, "--frames", "200", "--screenshot", screenshot, "--data-dir", data.Path, "--seed", "1"], output);
         Assert.True(ended, "the game did not end after its frames");
-        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(0, exitCode);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pellan.App.Tests.Game;
 using Platform;
 using Platform.Raylib;
@@ -16,9 +15,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>Five seconds at 60 frames a second: past the loading screen, into the game.</summary>
     private const int Frames = 300;
 
-    /// <summary>Only a guard against a hung display server; the run itself is measured in frames.</summary>
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(5);
-
     private readonly TempDirectory data = new();
 
     public void Dispose() => data.Dispose();
@@ -27,36 +23,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void The_game_runs_in_a_window_and_its_screenshot_shows_a_picture()
     {
         string screenshot = Path.Combine(data.Path, "last-frame.png");
-        var start = new ProcessStartInfo(XvfbRun.Path!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[]
-                 {
-                     "-a", "-s", "-screen 0 540x960x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Pellan.dll"),
-                     "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot,
-                     "--data-dir", data.Path, "--seed", "1", "--autoplay",
-                 })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
-        var errors = process.StandardError.ReadToEndAsync();
-        var printed = process.StandardOutput.ReadToEndAsync();
-        bool ended = process.WaitForExit(Guard);
-        if (!ended) process.Kill(entireProcessTree: true);
-        output.WriteLine(printed.Result);
-        output.WriteLine(errors.Result);
+        var (ended, exitCode, errors) = XvfbRun.Play("540x960",
+            ["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", data.Path,
+                "--seed", "1", "--autoplay"], output);
 
         Assert.True(ended, "the game did not end after its frames");
-        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(0, exitCode);
         Assert.True(File.Exists(screenshot), "no screenshot was written");
         var survey = PngCheck.Survey(screenshot);
         output.WriteLine($"Screenshot: {survey.Kind}, {survey.DistinctColors} colours, brightness variance {survey.LuminanceVariance:0.0000}");
         Assert.Equal(PictureKind.Varied, survey.Kind);
         Assert.True(survey.DistinctColors > 500, $"only {survey.DistinctColors} colours: the arena was not drawn");
-        Assert.DoesNotContain("[error]", errors.Result);
+        Assert.DoesNotContain("[error]", errors);
     }
 }
