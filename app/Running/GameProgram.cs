@@ -6,7 +6,7 @@ namespace Pellan.App.Running;
 /// <summary>
 /// The program: reads the command line, runs the game in a window or headless, and writes the
 /// report. Exit codes: 0 after a normal end, 1 when the game could not write its files (the save
-/// file among them), 2 for a wrong command line, 3 when no window can be opened, 4 when the level
+/// file among them) or stopped on an unexpected fault, 2 for a wrong command line, 3 when no window can be opened, 4 when the level
 /// file is missing or damaged, 130 and 143 after a quit asked by SIGINT (Ctrl+C) and SIGTERM.
 /// </summary>
 public static class GameProgram
@@ -53,12 +53,18 @@ public static class GameProgram
             standardError.WriteLine($"The game could not write its files: {e.Message}");
             return ExitFailed;
         }
+        catch (Exception e)
+        {
+            // A fault outside the frame loop (starting or closing the game): a documented code, not the runtime's abort.
+            RunFault.Log(e);
+            return ExitFailed;
+        }
     }
 
     private static int ExitCodeOf(RunOutcome outcome, QuitSignals signals)
     {
         if (outcome.LevelProblem is not null) return ExitLevelUnusable;
-        if (outcome.SaveFailed) return ExitFailed;
+        if (outcome.SaveFailed || outcome.Faulted) return ExitFailed;
         return signals.ExitCode ?? ExitOk;
     }
 }

@@ -18,17 +18,26 @@ internal static class HeadlessRunner
         signals?.Attach(host.Engine);
         var session = GameSession.Start(host.Engine, options, seed, dataDirectory);
         RunReport report;
+        bool faulted = false;
         try
         {
             Log.Info($"Running headless: no window and no sound, {FramesPerSecond} frames a second of virtual time.");
             int frames = options.Frames ?? int.MaxValue;
-            for (int i = 0; i < frames && !host.Engine.Application.QuitRequested; i++) host.Step();
+            try
+            {
+                for (int i = 0; i < frames && !host.Engine.Application.QuitRequested; i++) host.Step();
+            }
+            catch (Exception e)
+            {
+                RunFault.Log(e);
+                faulted = true;
+            }
             report = session.Report();
         }
         finally
         {
             session.Dispose();
         }
-        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
+        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, faulted);
     }
 }

@@ -49,16 +49,25 @@ internal static class WindowRunner
             signals?.Attach(engine);
             var session = GameSession.Start(engine, options, seed, dataDirectory);
             RunReport report;
+            bool faulted = false;
             try
             {
-                host.Run();
+                try
+                {
+                    host.Run();
+                }
+                catch (Exception e)
+                {
+                    RunFault.Log(e);
+                    faulted = true;
+                }
                 report = session.Report();
             }
             finally
             {
                 session.Dispose();
             }
-            return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
+            return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, faulted);
         }
     }
 }

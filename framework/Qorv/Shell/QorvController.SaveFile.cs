@@ -79,9 +79,11 @@ public sealed partial class QorvController
     {
         var path = SaveFilePath;
         if (!fileSystem.FileExists(path)) return;
+        byte[] bytes;
         try
         {
-            SecurePrefs.Deserialize(fileSystem.ReadAllBytes(path));
+            bytes = fileSystem.ReadAllBytes(path);
+            SecurePrefs.Deserialize(bytes);
         }
         catch (Exception e)
         {
@@ -90,6 +92,21 @@ public sealed partial class QorvController
             // so the game starts as on a first run.
             SecurePrefs.Clear();
             KeepUnreadableSaveAside(path);
+            return;
+        }
+        if (SecurePrefs.RemoveUndecipherableEntries() > 0) KeepDamagedSaveAside(path, bytes);
+    }
+
+    // The next save leaves out what could not be read: keep the file as it was beside it.
+    private void KeepDamagedSaveAside(string path, byte[] bytes)
+    {
+        try
+        {
+            Log.Info("The save file as it was before its unreadable entries were left out is kept as " + AtomicFile.CopyAside(fileSystem, path, bytes, UtcClock.UtcNow));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The damaged save file could not be kept aside: " + e.Message);
         }
     }
 

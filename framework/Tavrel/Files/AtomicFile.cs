@@ -45,13 +45,32 @@ public static class AtomicFile
     {
         ArgumentNullException.ThrowIfNull(fileSystem);
         ArgumentException.ThrowIfNullOrEmpty(path);
+        var aside = AsideName(fileSystem, path, utcNow);
+        fileSystem.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="bytes"/>, what a file held before it was read in part, under the name
+    /// <see cref="MoveAside"/> would give it, and returns that path; the file itself stays.
+    /// </summary>
+    public static string CopyAside(IFileSystem fileSystem, string path, byte[] bytes, DateTime utcNow)
+    {
+        ArgumentNullException.ThrowIfNull(fileSystem);
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var aside = AsideName(fileSystem, path, utcNow);
+        WriteAllBytes(fileSystem, aside, bytes);
+        return aside;
+    }
+
+    private static string AsideName(IFileSystem fileSystem, string path, DateTime utcNow)
+    {
         var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + UnreadableSuffix + stamp;
         for (int n = 2; fileSystem.FileExists(aside); n++)
         {
             aside = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        fileSystem.Move(path, aside, overwrite: false);
         return aside;
     }
 

@@ -290,6 +290,35 @@ public static class SecurePrefs
         return result;
     }
 
+    /// <summary>
+    /// Removes the loaded entries whose key or value does not decipher: nothing can read them,
+    /// and writing them back would carry the damage into every later save. Warns once for each
+    /// key that still reads (naming the key only) and once for all that do not; returns how many
+    /// entries were removed.
+    /// </summary>
+    public static int RemoveUndecipherableEntries()
+    {
+        var map = Map;
+        List<string>? damaged = null;
+        int unnamed = 0;
+        foreach (var (key, value) in map)
+        {
+            var plainKey = TryDecrypt(key);
+            if (plainKey is not null && TryDecrypt(value) is not null) continue;
+            (damaged ??= new()).Add(key);
+            if (plainKey is null) unnamed++;
+            else WarnOnce(plainKey, "cannot be deciphered");
+        }
+        if (damaged is null) return 0;
+
+        foreach (var key in damaged) map.Remove(key);
+        ChangeCount++;
+        if (unnamed > 0) Log.Warning(unnamed == 1
+            ? "A stored entry whose key cannot be deciphered is left out."
+            : $"{unnamed} stored entries whose keys cannot be deciphered are left out.");
+        return damaged.Count;
+    }
+
     /// <summary>Back to the state before <see cref="Init"/>; for tests only.</summary>
     internal static void ResetForTesting()
     {
@@ -343,6 +372,18 @@ public static class SecurePrefs
         {
             WarnOnce(key, "cannot be deciphered");
             return false;
+        }
+    }
+
+    private static string? TryDecrypt(string text)
+    {
+        try
+        {
+            return Decrypt(text);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
+        {
+            return null;
         }
     }
 
