@@ -64,7 +64,7 @@ public partial class MainFlow
         ball1.changeStateZeroTimer = 0f;
         ball1.combineTimer = 0f;
         ball1.Transform.Position = midpoint;
-        SetPlayerScore(playerScore + ball1.data.value);
+        AddPlayerScore(ball1.data.value);
 
         if ((float)ball1.data.value >= Global.RainbowBallValue)
         {
@@ -105,7 +105,7 @@ public partial class MainFlow
         for (int i = ballList.Count - 1; i >= 0; i--)
         {
             var ball = ballList[i];
-            SetPlayerScore(playerScore + ball.data.value);
+            AddPlayerScore(ball.data.value);
             spawner.Unspawn(ball.GameObject);
             SpawnParticle(ball);
             ballList.RemoveAt(i);
@@ -153,7 +153,8 @@ public partial class MainFlow
         isHighScoreSurpassed = true;
     }
 
-    public void AddPlayerScore(long value) => SetPlayerScore(playerScore + value);
+    /// <summary>Adds to the score, stopping at the largest score there is instead of wrapping round to a negative one.</summary>
+    public void AddPlayerScore(long value) => SetPlayerScore(value > long.MaxValue - playerScore ? long.MaxValue : playerScore + value);
 
     /// <summary>Counts merges towards the streak, with the power-up offer at exactly 15 and the frenzy from 25; in frenzy a merge shakes the camera instead.</summary>
     public void AddStreakCount(int value)

@@ -160,7 +160,7 @@ public partial class MainFlow
         launchedBall = null;
         isPowerUpActive = false;
         SpawnBallToLaunch();
-        SetPlayerScore(playerScore + bomb.totalValue);
+        AddPlayerScore(bomb.totalValue);
         Save();
     }
 
@@ -168,7 +168,7 @@ public partial class MainFlow
     {
         launchedBall = null;
         isPowerUpActive = false;
-        SetPlayerScore(playerScore + bomb.totalValue);
+        AddPlayerScore(bomb.totalValue);
         SpawnBallToLaunch();
         Save();
         BallsPairCheck();
@@ -179,7 +179,7 @@ public partial class MainFlow
     {
         ballList.Remove(lightning);
         Hud.scoreToBeAdded += lightning.totalScore;
-        SetPlayerScore(playerScore + lightning.totalScore);
+        AddPlayerScore(lightning.totalScore);
         if (launchedBall == lightning)
         {
             launchedBall = null;
@@ -203,7 +203,7 @@ public partial class MainFlow
         EventPowerUp.Invoke(PowerUpType.Magnet, -1);
         App.TrackPowerUpUse(NameOf(PowerUpType.Magnet));
         Hud.scoreToBeAdded += magnet.totalScore;
-        SetPlayerScore(playerScore + magnet.totalScore);
+        AddPlayerScore(magnet.totalScore);
         Save();
     }
 

@@ -1,4 +1,3 @@
-using Qorv;
 using Tavrel;
 
 namespace Pellan.App.Tests.Game;
@@ -39,9 +38,5 @@ internal static class SavedPowerUps
         return SecurePrefs.GetString(Global.PlayerCheckpoint);
     }
 
-    private static void OpenStore()
-    {
-        var settings = ShellConfiguration.Load(Path.Combine(AppContext.BaseDirectory, "Content"));
-        SecurePrefs.Init(settings.StoreKey!, settings.StoreSerializeKey!);
-    }
+    private static void OpenStore() => SaveFileEntries.OpenStore();
 }

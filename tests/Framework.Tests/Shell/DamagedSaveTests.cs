@@ -147,7 +147,8 @@ public sealed class DamagedSaveTests : IDisposable
             _ => SecurePrefs.Encrypt(value),
         };
 
-        var shell = StartWith(GoodBlobExcept(key, line).Build());
+        var save = GoodBlobExcept(key, line).Build();
+        var shell = StartWith(save);
         for (int frame = 0; frame < 3; frame++) scope.Engine.Step();
 
         Assert.Empty(scope.LinesStartingWith(ParseError, LogLevel.Error));
@@ -163,6 +164,25 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.DoesNotContain(value, warning.Line);
         Assert.DoesNotContain(ShellScope.StoreKey, warning.Line);
 
+        // An entry that does not decipher is left out of later saves; the file as it was is kept beside them.
+        var aside = Directory.GetFiles(scope.DataDirectory, "save.dat" + AtomicFile.UnreadableSuffix + "*");
+        if (value.StartsWith("line:", StringComparison.Ordinal)) Assert.Equal(save, File.ReadAllBytes(Assert.Single(aside)));
+        else Assert.Empty(aside);
+
+        AssertTheNextSaveReadsBack(shell);
+    }
+
+    [Fact]
+    public void An_entry_whose_key_does_not_decipher_is_left_out_with_one_warning()
+    {
+        var shell = StartWith(GoodBlobExcept(null)
+            .Line("not a key!").Line(SecurePrefs.Encrypt("1"))
+            .Line("QUJDREVGRw==").Line(SecurePrefs.Encrypt("2"))
+            .Build());
+
+        Assert.All(SecurePrefs.Keys, key => SecurePrefs.Decrypt(key));
+        Assert.Single(scope.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("2 stored entries whose keys cannot be deciphered", StringComparison.Ordinal));
+        Assert.Equal(4096L, SecurePrefs.GetLong(HighScore));
         AssertTheNextSaveReadsBack(shell);
     }
 
@@ -181,8 +201,9 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.False(shell.LastSaveFailed);
         var written = File.ReadAllBytes(scope.SaveFile);
 
+        // Read strictly: every key and value of the written save deciphers.
         SecurePrefs.Init(ShellScope.StoreKey, ShellScope.StoreSerializeKey);
-        SecurePrefs.Deserialize(written);
-        Assert.Equal(2, SecurePrefs.GetInt("user_powerup_magnet"));
+        var entries = SecurePrefs.DeserializeToDictionary(written);
+        Assert.Equal("2", entries["user_powerup_magnet"]);
     }
 }

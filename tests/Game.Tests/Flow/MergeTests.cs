@@ -42,6 +42,22 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void A_merge_at_the_largest_score_keeps_it_there_and_the_next_checkpoint_reads_back()
+    {
+        using var game = new GameFixture(new GameSetup { Board = [GameSetup.Ball(0f, 8f, 2)] });
+        var flow = game.Flow;
+        flow.playerScore = long.MaxValue - 1;
+        game.Waiting.SetValue(2, true);
+
+        game.Launch();
+        Assert.True(game.StepUntil(() => flow.playerScore != long.MaxValue - 1, 50), "no merge");
+        game.WaitForNextBall();
+
+        Assert.Equal(long.MaxValue, flow.playerScore);
+        Assert.True(CheckpointRecord.TryParse(flow.GenerateSaveData(), out _, out var error), error);
+    }
+
+    [Fact]
     public void A_merge_on_the_floor_that_hops_onto_its_partner_sounds_a_step_higher_the_second_time()
     {
         using var game = new GameFixture(new GameSetup { Board = [GameSetup.Ball(0f, 8f, 2), GameSetup.Ball(1.4f, 8.6f, 4)] });
