@@ -2,6 +2,7 @@ using Pellan.App.Autoplay;
 using Pellan.App.Cli;
 using Pellan.App.Content;
 using Platform;
+using Platform.Raylib;
 using Qorv;
 using Tavrel;
 
@@ -80,6 +81,8 @@ internal sealed class GameSession : IDisposable
         int errorsBefore = Log.ErrorCount;
         engine.MakeCurrent();
         engine.Application.PersistentDataPath = dataDirectory;
+        // Raylib reads picture files without a window, so headless runs read them the same way.
+        engine.Application.ImageDecoder ??= RaylibImageDecoder.Decode;
         ConsoleLog.Headline($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
 
         var shownLanguage = language ?? ProgramLanguage.Resolve(options);

@@ -76,11 +76,14 @@ public static class FallbackFonts
     }
 
     /// <summary>
-    /// The first readable candidate that has at least one of <paramref name="wanted"/>, or null.
+    /// The first readable candidate that has every one of <paramref name="wanted"/>; when none
+    /// has them all, the one that has the most (the first of equals), or null when none has any.
     /// A candidate that cannot be read is logged and skipped.
     /// </summary>
     internal static (string Path, OpenTypeFont Font)? FindCovering(IReadOnlyList<string> candidates, IReadOnlyList<int> wanted)
     {
+        (string Path, OpenTypeFont Font)? best = null;
+        int bestCount = 0;
         foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
@@ -94,11 +97,12 @@ public static class FallbackFonts
                 Log.Warning($"Fallback font \"{path}\" could not be read: {e.Message}");
                 continue;
             }
-            foreach (int codepoint in wanted)
-            {
-                if (font.HasGlyph(codepoint)) return (path, font);
-            }
+            int count = wanted.Count(font.HasGlyph);
+            if (count == wanted.Count) return (path, font);
+            if (count <= bestCount) continue;
+            best = (path, font);
+            bestCount = count;
         }
-        return null;
+        return best;
     }
 }

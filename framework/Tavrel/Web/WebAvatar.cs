@@ -14,8 +14,6 @@ public sealed class WebAvatar : Behaviour
 {
     public static int MaxCacheAllowed = 25;
 
-    private const int MaxRedirectHops = 8;
-
     /// <summary>Cached addresses, oldest first.</summary>
     private static readonly List<string> cacheList = new();
 
@@ -80,15 +78,21 @@ public sealed class WebAvatar : Behaviour
     private void Load()
     {
         string address = url;
-        for (int hops = 0; address.Length > 0; hops++)
+        var visited = new HashSet<string>(StringComparer.Ordinal);
+        while (address.Length > 0)
         {
             if (cacheDict.TryGetValue(address, out var cached))
             {
                 image.Texture = cached;
                 return;
             }
-            // Redirects that go round in a circle end after a few hops with a request.
-            if (hops >= MaxRedirectHops || !redirectCacheDict.TryGetValue(address, out var target)) break;
+            if (!redirectCacheDict.TryGetValue(address, out var target)) break;
+            if (!visited.Add(address))
+            {
+                // Answers that name each other would otherwise be asked for again and again.
+                Log.Warning($"WebAvatar: the addresses that {url} leads to go round in a circle; nothing is shown.");
+                return;
+            }
             address = target;
         }
         if (address.Length == 0) return;

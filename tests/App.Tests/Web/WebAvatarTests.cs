@@ -99,6 +99,38 @@ public sealed class WebAvatarTests
     }
 
     [Fact]
+    public void Two_avatars_fetching_one_address_share_one_cached_picture()
+    {
+        using var scope = new WebScope();
+        scope.Server.Answer("/d.png", "image/png", TestPictures.Png(2, 3, 9, 9, 9));
+        var first = NewAvatar();
+        var second = NewAvatar();
+        string url = scope.Server.BaseAddress + "d.png";
+        first.Url = url;
+        second.Url = url;
+
+        Assert.True(scope.StepUntil(() => first.image.Texture is not null && second.image.Texture is not null));
+        Assert.Same(first.image.Texture, second.image.Texture);
+        Assert.Equal([url], WebAvatar.CachedAddresses);
+    }
+
+    [Fact]
+    public void Answers_that_name_each_other_end_with_a_warning_instead_of_asking_forever()
+    {
+        using var scope = new WebScope();
+        string a = scope.Server.BaseAddress + "a", b = scope.Server.BaseAddress + "b";
+        scope.Server.Answer("/a", "application/json", System.Text.Encoding.UTF8.GetBytes("{\"data\": {\"url\": \"" + b + "\"}}"));
+        scope.Server.Answer("/b", "application/json", System.Text.Encoding.UTF8.GetBytes("{\"data\": {\"url\": \"" + a + "\"}}"));
+        var avatar = NewAvatar();
+        avatar.Url = a;
+
+        Assert.True(scope.StepUntil(() => scope.Warnings.Any(line => line.Contains("go round in a circle", StringComparison.Ordinal))));
+        scope.Host.Step(30);
+        Assert.Equal(["/a", "/b"], scope.Server.Requests.Select(r => r.Path));
+        Assert.Null(avatar.image.Texture);
+    }
+
+    [Fact]
     public void Another_address_aborts_the_request_for_the_one_before()
     {
         using var scope = new WebScope();
