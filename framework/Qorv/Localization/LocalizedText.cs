@@ -46,7 +46,7 @@ public sealed class LocalizedText : Behaviour
     public void Refresh(int language)
     {
         if (lastScale == 0f) lastScale = 1f;
-        if (string.IsNullOrEmpty(ID) || text is null) return;
+        if (string.IsNullOrEmpty(ID) || !text.Exists()) return;
         Dictionary<string, string>? values = null;
         if (data.Length > 0)
         {
@@ -82,6 +82,7 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Refreshes every label in the loaded scenes.</summary>
     internal static void RefreshAll()
     {
+        live.RemoveAll(label => !label.Exists());
         foreach (var label in live.ToArray()) label.Refresh(-1);
     }
 
