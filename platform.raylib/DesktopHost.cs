@@ -73,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.EmptySky = openingSky;
         engine.Renderer = Renderer;
         engine.Application.UrlOpener ??= SystemUrlOpener.Open;
+        engine.Application.ImageDecoder ??= RaylibImageDecoder.Decode;
         if (uiFont is not null)
         {
             Ui = new RaylibUiDrawer(Renderer.Textures, uiFont);

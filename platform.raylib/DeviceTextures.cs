@@ -20,6 +20,7 @@ public sealed unsafe class DeviceTextures : IDisposable
     public RlTexture Get(Platform.Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        if (Platform.Texture2D.ReleasedHandles.Count > 0) ReleaseDestroyed();
         if (texture.DeviceHandle is Uploaded own && own.Owner == this)
         {
             if (own.Version != texture.Version) Refresh(own, texture);
@@ -54,6 +55,17 @@ public sealed unsafe class DeviceTextures : IDisposable
         foreach (var target in targets) Rl.UnloadRenderTexture(target.Gpu);
         uploads.Clear();
         targets.Clear();
+    }
+
+    /// <summary>Frees the GPU copies of the pictures destroyed since the last draw.</summary>
+    private void ReleaseDestroyed()
+    {
+        while (Platform.Texture2D.ReleasedHandles.TryDequeue(out var handle))
+        {
+            if (handle is not Uploaded uploaded || uploaded.Owner != this) continue;
+            Rl.UnloadTexture(uploaded.Gpu);
+            uploads.Remove(uploaded);
+        }
     }
 
     private static RlTexture Upload(Platform.Texture2D texture)

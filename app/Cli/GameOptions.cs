@@ -32,5 +32,8 @@ public sealed record GameOptions
     /// <summary>Every log line on the console, not only the warnings, the errors and the start and end lines.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The language of the game's texts, remembered for later runs; null keeps the remembered one or the system's.</summary>
+    public SystemLanguage? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 }

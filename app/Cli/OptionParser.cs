@@ -22,6 +22,8 @@ public static class OptionParser
                                power-up, drop a rainbow ball, lose the game, hide the interface
           --verbose            every log line on the console too (by default the console shows the
                                warnings, the errors and the start and end lines; the log file has all)
+          --language CODE      language of the game's texts: en, de, fr, ru, ja, ko, zh-Hans or zh-Hant;
+                               remembered for later runs (default: the remembered one, else the system's)
           --help               show this text
 
         Keys: Left/Right or A/D turn the aim while held; Space or Enter launches the waiting ball;
@@ -92,6 +94,10 @@ public static class OptionParser
                 case "--ads":
                     if (!TryParseAds(Value(), out var ads)) return Fail(out error, "--ads needs ready, unavailable or cancel.");
                     options = options with { Ads = ads };
+                    break;
+                case "--language":
+                    if (!LanguageCodes.TryParse(Value(), out var language)) return Fail(out error, $"--language needs one of {LanguageCodes.Listed}.");
+                    options = options with { Language = language };
                     break;
                 case "--report":
                     if (Value() is not { Length: > 0 } report) return Fail(out error, "--report needs a file name or -.");

@@ -2,6 +2,7 @@ using Pellan.App.Autoplay;
 using Pellan.App.Cli;
 using Pellan.App.Content;
 using Platform;
+using Platform.Raylib;
 using Qorv;
 using Tavrel;
 
@@ -68,9 +69,11 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// Sets the run up on <paramref name="engine"/> (made with <paramref name="seed"/>) and loads the
-    /// main scene. Ball figures are drawn with the current <see cref="ITextRasterizer"/>.
+    /// main scene. Ball figures are drawn with the current <see cref="ITextRasterizer"/>. The texts
+    /// are in <paramref name="language"/>, or in the language the options, the preferences or the
+    /// system choose when it is null.
     /// </summary>
-    public static GameSession Start(Engine engine, GameOptions options, ulong seed, string dataDirectory)
+    public static GameSession Start(Engine engine, GameOptions options, ulong seed, string dataDirectory, SystemLanguage? language = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -78,9 +81,13 @@ internal sealed class GameSession : IDisposable
         int errorsBefore = Log.ErrorCount;
         engine.MakeCurrent();
         engine.Application.PersistentDataPath = dataDirectory;
+        // Raylib reads picture files without a window, so headless runs read them the same way.
+        engine.Application.ImageDecoder ??= RaylibImageDecoder.Decode;
         ConsoleLog.Headline($"Pellan {engine.Application.Version} starting with seed {seed}; saves and logs in {dataDirectory}");
 
-        KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory));
+        var shownLanguage = language ?? ProgramLanguage.Resolve(options);
+        KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory, shownLanguage));
+        ProgramLanguage.LoadLocalization(engine.Application.ContentPath, shownLanguage);
         GameContent.Register(engine.Templates, ITextRasterizer.Current);
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
         engine.Scenes.Register(GameScene.Name, _ => GameScene.Build(options.Debug));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Platform;
 
@@ -7,11 +6,18 @@ namespace Pellan.App.Running;
 /// <summary>The texts of the string table in the player's language and in English, read straight from its file: the characters the UI font must be ready to draw.</summary>
 internal static class StringTexts
 {
-    public static IReadOnlyList<string> Read(string contentPath)
+    /// <summary>The texts in <paramref name="shown"/> and in English.</summary>
+    public static IReadOnlyList<string> Read(string contentPath, SystemLanguage shown) => Read(contentPath, shown, withEnglish: true);
+
+    /// <summary>The texts in <paramref name="shown"/> only.</summary>
+    public static IReadOnlyList<string> ReadOnly(string contentPath, SystemLanguage shown) => Read(contentPath, shown, withEnglish: false);
+
+    private static IReadOnlyList<string> Read(string contentPath, SystemLanguage shown, bool withEnglish)
     {
         ArgumentNullException.ThrowIfNull(contentPath);
         var path = Path.Combine(contentPath, AppController.StringsResource + ".json");
-        string language = StringTable.LanguageOf(CultureInfo.CurrentUICulture).ToString();
+        string language = shown.ToString();
+        string english = withEnglish ? nameof(SystemLanguage.English) : language;
         var texts = new List<string>();
         try
         {
@@ -21,7 +27,7 @@ internal static class StringTexts
                 if (entry.Value.ValueKind != JsonValueKind.Object) continue;
                 foreach (var text in entry.Value.EnumerateObject())
                 {
-                    if ((text.Name == language || text.Name == nameof(SystemLanguage.English)) && text.Value.ValueKind == JsonValueKind.String)
+                    if ((text.Name == language || text.Name == english) && text.Value.ValueKind == JsonValueKind.String)
                     {
                         texts.Add(text.Value.GetString()!);
                     }

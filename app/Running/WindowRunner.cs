@@ -21,6 +21,7 @@ internal static class WindowRunner
     {
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
+        var language = ProgramLanguage.Resolve(options);
         DesktopHost host;
         try
         {
@@ -31,7 +32,8 @@ internal static class WindowRunner
                 Height = options.WindowHeight,
                 FontPath = WindowRunner.FontPath,
                 UiFontPath = WindowRunner.FontPath,
-                UiTexts = StringTexts.Read(engine.Application.ContentPath),
+                UiTexts = StringTexts.Read(engine.Application.ContentPath, language),
+                UiFallbackFonts = FallbackFontSearch.Candidates(),
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });
@@ -47,7 +49,7 @@ internal static class WindowRunner
         using (FontTextRasterizer.Install(FontPath))
         {
             signals?.Attach(engine);
-            var session = GameSession.Start(engine, options, seed, dataDirectory);
+            var session = GameSession.Start(engine, options, seed, dataDirectory, DrawableLanguage(host, engine.Application.ContentPath, language));
             RunReport report;
             bool faulted = false;
             try
@@ -69,5 +71,21 @@ internal static class WindowRunner
             }
             return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, faulted);
         }
+    }
+
+    /// <summary>
+    /// The language to show: <paramref name="language"/> when the UI's fonts have every character
+    /// of its texts, else English (said once in the log, with the font package to install), so no
+    /// text shows as boxes. The choice itself stays remembered.
+    /// </summary>
+    private static SystemLanguage DrawableLanguage(DesktopHost host, string contentPath, SystemLanguage language)
+    {
+        if (language == SystemLanguage.English || host.Ui is not { } ui) return language;
+        var missing = ui.Metrics.MissingIn(StringTexts.ReadOnly(contentPath, language));
+        if (missing.Count == 0) return language;
+        Log.Warning($"The {language} texts need {missing.Count} characters (first {char.ConvertFromUtf32(missing[0])}, U+{missing[0]:X4}) that neither the game's font "
+                    + "nor any font found on this machine has: the texts are shown in English. Install a font with them "
+                    + "(on Debian or Ubuntu: apt-get install fonts-noto-cjk) to see them in " + language + ".");
+        return SystemLanguage.English;
     }
 }

@@ -29,7 +29,7 @@ try
         Audio = false,
         FontPath = fontPath,
         UiFontPath = fontPath,
-        UiTexts = StringTexts.Read(engine.Application.ContentPath),
+        UiTexts = StringTexts.Read(engine.Application.ContentPath, Pellan.SystemLanguage.English),
     });
 }
 catch (DisplayUnavailableException e)

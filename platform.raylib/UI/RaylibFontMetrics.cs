@@ -46,7 +46,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
     /// <summary>
     /// Reads the game's font, works out the glyph set of <paramref name="texts"/> and, when the
     /// font lacks some of it, looks for a fallback among <paramref name="fallbackCandidates"/>
-    /// (<see cref="FallbackFonts.DefaultCandidates"/> when null). Says once in the log what is used.
+    /// (<see cref="FallbackFonts.OnThisMachine"/> when null). Says once in the log what is used.
     /// </summary>
     public static RaylibFontMetrics Load(string fontPath, IEnumerable<string>? texts = null, IReadOnlyList<string>? fallbackCandidates = null)
     {
@@ -59,7 +59,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
         var primary = new UiFontFace(fontPath, primaryFont, own.ToArray());
         UiFontFace? fallback = null;
         var missing = lacking;
-        if (lacking.Count > 0 && FallbackFonts.FindCovering(fallbackCandidates ?? FallbackFonts.DefaultCandidates, lacking) is { } found)
+        if (lacking.Count > 0 && FallbackFonts.FindCovering(fallbackCandidates ?? FallbackFonts.OnThisMachine(), lacking) is { } found)
         {
             var covered = new List<int>();
             missing = new List<int>();
@@ -73,6 +73,22 @@ public sealed class RaylibFontMetrics : IFontMetrics
         var metrics = new RaylibFontMetrics(primary, fallback, glyphs, missing.Count);
         Log.Info(Describe(primary, fallback, missing));
         return metrics;
+    }
+
+    /// <summary>The characters of <paramref name="texts"/> that no font of this UI has (they would show as boxes), each once, in order of appearance.</summary>
+    public IReadOnlyList<int> MissingIn(IEnumerable<string> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var missing = new List<int>();
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || glyphs.ContainsKey(rune.Value) || missing.Contains(rune.Value)) continue;
+                missing.Add(rune.Value);
+            }
+        }
+        return missing;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSizePixels, bool bold)
@@ -116,7 +132,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
         if (fallback is not null) line.Append($" and {fallback.Path} for {fallback.Codepoints.Length} characters it lacks");
         if (missing.Count > 0)
         {
-            line.Append($"; {missing.Count} characters (first {char.ConvertFromUtf32(missing[0])}, U+{missing[0]:X4}) are in no font found and show as boxes");
+            line.Append($"; {missing.Count} characters (first {char.ConvertFromUtf32(missing[0])}, U+{missing[0]:X4}) are in no font found and would show as boxes");
             if (fallback is null) line.Append(" (no fallback font was found; Debian's fonts-noto-cjk has Chinese, Japanese and Korean)");
         }
         return line.Append('.').ToString();

@@ -12,7 +12,7 @@ public sealed partial class RaylibUiDrawer
     private void DrawImage(Image image, in UIDrawItem item, float screenHeight)
     {
         var color = RaylibConvert.ToRaylib(item.Color);
-        var texture = image.DrawnTexture;
+        var texture = image.DrawnTexture is { IsDestroyed: false } live ? live : null;
         var drawRect = image.GetDrawRect(item.ScreenRect);
         if (image.FillMethod == ImageFillMethod.Radial && image.FillAmount < 1f)
         {
@@ -33,7 +33,7 @@ public sealed partial class RaylibUiDrawer
     {
         var color = RaylibConvert.ToRaylib(item.Color);
         if (raw.RenderTarget is { } target) DrawPicture(textures.Get(target).Texture, raw.UvRect, rowsFromBottom: true, item.ScreenRect, color, screenHeight);
-        else if (raw.Texture is { } texture) DrawPicture(textures.Get(texture), raw.UvRect, rowsFromBottom: false, item.ScreenRect, color, screenHeight);
+        else if (raw.Texture is { IsDestroyed: false } texture) DrawPicture(textures.Get(texture), raw.UvRect, rowsFromBottom: false, item.ScreenRect, color, screenHeight);
         else Rl.DrawRectangleRec(ScreenFlip.ToTopLeft(item.ScreenRect, screenHeight), color);
     }
 

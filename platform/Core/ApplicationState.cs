@@ -22,4 +22,10 @@ public sealed class ApplicationState
 
     /// <summary>The platform's opener of web addresses, set by the host; <see cref="Application.OpenUrl"/> hands it http(s) addresses only. Null: none can be opened.</summary>
     public Func<Uri, bool>? UrlOpener { get; set; }
+
+    /// <summary>
+    /// The platform's reader of picture files (bytes and a name for the texture), set by the host;
+    /// it throws <see cref="InvalidDataException"/> for bytes that are not a picture it reads. Null: none can be read.
+    /// </summary>
+    public Func<byte[], string, Texture2D>? ImageDecoder { get; set; }
 }

@@ -52,6 +52,50 @@ public sealed class Texture2D
     /// <summary>Backend data (an uploaded texture).</summary>
     internal object? DeviceHandle { get; set; }
 
+    /// <summary>Whether <see cref="Destroy"/> gave the picture up: it is drawn no more.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Backend copies of destroyed pictures, for the backend to free.</summary>
+    internal static Queue<object> ReleasedHandles { get; } = new();
+
+    /// <summary>Gives the picture up at once: the backend frees its copy, and nothing draws it any more.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        if (DeviceHandle is { } handle) ReleasedHandles.Enqueue(handle);
+        DeviceHandle = null;
+    }
+
+    /// <summary>
+    /// A picture file (PNG and the other kinds the platform's decoder reads) as a new texture of
+    /// its own size. False, with <paramref name="error"/> saying why, when the bytes are not a
+    /// picture or this run has no decoder.
+    /// </summary>
+    public static bool TryDecode(byte[] data, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Texture2D? texture, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(name);
+        texture = null;
+        var decoder = Engine.Require().Application.ImageDecoder;
+        if (decoder is null)
+        {
+            error = "this run has no picture decoder";
+            return false;
+        }
+        try
+        {
+            texture = decoder(data, name);
+            error = string.Empty;
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     public override string ToString() => $"{Name} ({Width}x{Height})";
 
     private int IndexOf(int x, int y)

@@ -6,11 +6,12 @@ namespace Pellan.App;
 /// <summary>
 /// The game-over screen: a red glow at the screen's edges, the title, the score card, the best
 /// score, and in the same place either the revive button (with "no thanks" under it) or the
-/// play-again button.
+/// play-again button; at the bottom, the frame of the publisher kit's cross-promotion.
 /// </summary>
 public static class ResultScreenBuilder
 {
     private static readonly Vector2 buttonSize = new(760f, 210f);
+    private static readonly Vector2 crossPromotionSize = new(760f, 220f);
 
     public static ResultController Build(Transform? parent)
     {
@@ -45,6 +46,10 @@ public static class ResultScreenBuilder
         var noThanks = UiKit.TextButton("No thanks", root, ScreenStrings.Get(ScreenStrings.NoThanks), 52f, new Color(1f, 1f, 1f, 0.8f), UiKit.Center,
             new Vector2(0f, -540f), new Vector2(520f, 110f), out var noThanksText);
 
+        // The publisher kit fills this frame with its cross-promotion when the screen comes up.
+        var crossPromotion = UiKit.Picture("Cross promotion frame", root, UiArt.Card(crossPromotionSize, 48f, UiPalette.CardTop, UiPalette.CardBottom, UiPalette.CardBorder),
+            UiKit.Center, new Vector2(0f, -770f), crossPromotionSize);
+
         var controller = canvas.GameObject.AddComponent<ResultController>();
         controller.canvas = canvas;
         controller.canvasGroup = canvas.GetComponent<CanvasGroup>()!;
@@ -56,6 +61,7 @@ public static class ResultScreenBuilder
         controller.buttonNoThanks = noThanks;
         controller.rectTransformScore = score;
         controller.imageRedBorder = redBorder;
+        controller.imageCrossPromo = crossPromotion;
         return UiKit.Finish(canvas, controller);
     }
 }

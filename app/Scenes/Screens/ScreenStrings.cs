@@ -41,6 +41,10 @@ internal static class ScreenStrings
     public const string RatePromptMessage = "rate_prompt_message";
     public const string Rate = "rate";
     public const string NotNow = "not_now";
+    public const string MoreGames = "more_games";
+    public const string ComingSoon = "coming_soon";
+    public const string Privacy = "privacy";
+    public const string RateGame = "rate_game";
 
     public static string Get(string key) => PublisherKit.Current.Strings.GetText(key);
 }

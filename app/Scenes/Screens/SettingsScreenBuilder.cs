@@ -1,10 +1,11 @@
 using System.Numerics;
 using Platform;
+using Qorv;
 
 namespace Pellan.App;
 
 /// <summary>
-/// The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons.
+/// The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons, and under the card the links.
 /// A switch that is on is blue with a white icon; one that is off is grey with a greyed, red-slashed icon.
 /// </summary>
 public static class SettingsScreenBuilder
@@ -34,6 +35,8 @@ public static class SettingsScreenBuilder
         UiKit.RoundButton("Close corner", panel, ButtonColors.Grey, UiArt.Close(), UiKit.Center, new Vector2(cardSize.X / 2f - 30f, cardSize.Y / 2f - 30f),
             110f, out _, 0.42f).OnClick.AddListener(controller.ButtonClose_OnClick);
 
+        AddLinks(panel, controller);
+
         var musicOn = UiArt.Music(UiPalette.White);
         var soundOn = UiArt.Sound(UiPalette.White);
         controller.canvas = canvas;
@@ -50,6 +53,23 @@ public static class SettingsScreenBuilder
         controller.spriteSwitchOn = SwitchFace(ButtonColors.Blue);
         controller.spriteSwitchOff = SwitchFace(ButtonColors.Grey);
         return UiKit.Finish(canvas, controller);
+    }
+
+    /// <summary>
+    /// Under the card: the link to the game's store page, and the privacy button (the publisher
+    /// kit's consent dialog), which the screen hides each time it opens.
+    /// </summary>
+    private static void AddLinks(Transform panel, SettingController controller)
+    {
+        var white = new Color(1f, 1f, 1f, 0.85f);
+        UiKit.TextButton("Rate the game", panel, ScreenStrings.Get(ScreenStrings.RateGame), 46f, white, UiKit.Center, new Vector2(0f, -cardSize.Y / 2f - 90f),
+            new Vector2(560f, 100f), out var rateCaption).OnClick.AddListener(() => controller.OpenLink(QorvController.StorePageOf(QorvSettings.StoreAppId).AbsoluteUri));
+        rateCaption.SetAutoSize(24f, 46f);
+        var privacy = UiKit.TextButton("Privacy", panel, ScreenStrings.Get(ScreenStrings.Privacy), 40f, white, UiKit.Center,
+            new Vector2(0f, -cardSize.Y / 2f - 190f), new Vector2(560f, 90f), out var privacyCaption);
+        privacyCaption.SetAutoSize(22f, 40f);
+        privacy.OnClick.AddListener(controller.ButtonPrivacy_OnClick);
+        controller.buttonPrivacy = privacy;
     }
 
     private static Texture2D SwitchFace(ButtonColors colors) => UiArt.Disc(SwitchSize, colors.Top, colors.Bottom, colors.Lip);

@@ -51,9 +51,16 @@ public sealed partial class QorvController
         Action? rateUsCallback, Action? declineCallback, Action? remindCallback, Action? dismissCallback)
     {
         ArgumentNullException.ThrowIfNull(urlOrAppId);
-        var storePage = new Uri(AndroidStorePage + Uri.EscapeDataString(urlOrAppId));
+        var storePage = StorePageOf(urlOrAppId);
         rateUsPopup.Show(new RateUsRequest(title, message, rateUs, decline, remind, storePage,
             rateUsCallback, declineCallback, remindCallback, dismissCallback));
+    }
+
+    /// <summary>The store's product page of the application <paramref name="appId"/>.</summary>
+    public static Uri StorePageOf(string appId)
+    {
+        ArgumentNullException.ThrowIfNull(appId);
+        return new Uri(AndroidStorePage + Uri.EscapeDataString(appId));
     }
 
     /// <summary>Takes a local notification request. No notification service is connected on the desktop, so nothing is scheduled.</summary>

@@ -19,6 +19,7 @@ public static class KitStartup
         ArgumentNullException.ThrowIfNull(options);
         analytics = new AnalyticsLog(Path.Combine(options.DataDirectory, AnalyticsLog.FileName));
         var kit = new PublisherKit(options.AdsMode, analytics);
+        kit.Strings.ChosenLanguage = options.Language;
         PublisherKit.Install(kit);
         kit.onInitialized += OnPublisherKitInitialized;
         kit.Start();

@@ -15,6 +15,13 @@ public sealed class PublisherKit
     /// <summary>Template of the advertisement screen.</summary>
     public const string AdvertisementTemplate = "Kits/Advertisement";
 
+    /// <summary>Template of the cross-promotion the kit shows in a frame of the game's.</summary>
+    public const string CrossPromotionTemplate = "Kits/CrossPromotion";
+
+    /// <summary>String-table texts of the consent dialog.</summary>
+    public const string KeyConsentTitle = "privacy";
+    public const string KeyConsentMessage = "consent_message";
+
     public const string EventLevelStarted = "level_started";
     public const string EventLevelRestart = "level_restart";
     public const string EventLevelFailed = "level_failed";
@@ -102,11 +109,36 @@ public sealed class PublisherKit
         Send(name, new Dictionary<string, string> { [parameterName] = parameterValue }, acquisition: false);
     }
 
-    /// <summary>The stand-in has no other games to promote: the request is only noted.</summary>
-    public void ShowCrossPromotion() => Log.Info("Publisher kit: cross-promotion requested; the stand-in has nothing to promote.");
+    /// <summary>
+    /// Shows the cross-promotion in <paramref name="frame"/>: the stand-in has no other game to
+    /// promote, so it puts its stand-in picture there, once (a later request finds it in place).
+    /// Nothing is shown without a frame or without the template.
+    /// </summary>
+    public void ShowCrossPromotion(RectTransform? frame)
+    {
+        if (frame is null)
+        {
+            Log.Info("Publisher kit: cross-promotion requested without a frame to show it in.");
+            return;
+        }
+        if (frame.GetComponentInChildren<CrossPromotion>(includeInactive: true) is not null) return;
+        var template = Templates.Load(CrossPromotionTemplate);
+        if (template?.GetComponentInChildren<CrossPromotion>(includeInactive: true) is null)
+        {
+            Log.Error($"No cross-promotion is registered under \"{CrossPromotionTemplate}\"; the frame stays empty.");
+            return;
+        }
+        var shown = GameObject.Instantiate(template, frame.Transform);
+        shown.GetComponent<RectTransform>()?.Stretch();
+        Log.Info("Publisher kit: cross-promotion shown (the stand-in's own picture; it has no other game to promote).");
+    }
 
-    /// <summary>The stand-in collects no personal data, so it has no consent to ask for: the request is only noted.</summary>
-    public void ShowConsentDialog() => Log.Info("Publisher kit: consent dialog requested; the stand-in collects no personal data.");
+    /// <summary>
+    /// The consent dialog: the stand-in collects no personal data, so it only says so, and where
+    /// its analytics stay, in an alert; there is nothing to agree to.
+    /// </summary>
+    public void ShowConsentDialog() => PopupKit.ShowAlert(Strings.GetText(KeyConsentTitle), Strings.GetText(KeyConsentMessage),
+        Strings.GetText(AppController.KeyOk), onClose: null);
 
     internal void MarkInitialized()
     {

@@ -7,14 +7,17 @@ namespace Pellan;
 /// <summary>
 /// The publisher kit's string table. <see cref="Parse"/> reads a text resource of the content
 /// folder ("Strings" is Content/Strings.json: an object of keys, each an object of language
-/// names to texts) in the language of the system's UI culture, English when that language is
-/// not offered. A text missing in that language falls back to English; a key missing
+/// names to texts) in the program's language (<see cref="ChosenLanguage"/>) or, without one, the
+/// system's UI culture's, English when that language is not offered. A text missing in that language falls back to English; a key missing
 /// altogether reads as the key itself, with one warning per key.
 /// </summary>
 public sealed class StringTable
 {
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
+
+    /// <summary>The program's language; when set, <see cref="Parse"/> reads it instead of the system's UI culture's.</summary>
+    public SystemLanguage? ChosenLanguage { get; set; }
 
     /// <summary>The language the table was read in.</summary>
     public SystemLanguage Language { get; private set; } = SystemLanguage.English;
@@ -23,14 +26,14 @@ public sealed class StringTable
 
     /// <summary>
     /// Reads <paramref name="resourceName"/> for the first of <paramref name="languages"/> that
-    /// <paramref name="uiCulture"/> (the system's UI culture when null) speaks, else English.
+    /// <paramref name="uiCulture"/> speaks (when null: <see cref="ChosenLanguage"/>, else the system's UI culture), else English.
     /// False, with the table left empty, when the resource cannot be read.
     /// </summary>
     public bool Parse(string resourceName, IReadOnlyList<SystemLanguage> languages, CultureInfo? uiCulture = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(resourceName);
         ArgumentNullException.ThrowIfNull(languages);
-        var wanted = LanguageOf(uiCulture ?? CultureInfo.CurrentUICulture);
+        var wanted = uiCulture is null && ChosenLanguage is { } chosen ? chosen : LanguageOf(uiCulture ?? CultureInfo.CurrentUICulture);
         Language = languages.Contains(wanted) ? wanted : SystemLanguage.English;
         texts.Clear();
         var path = Path.Combine(Application.ContentPath, resourceName + ".json");

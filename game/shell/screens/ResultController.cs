@@ -49,7 +49,7 @@ public sealed class ResultController : Behaviour
     {
         ArgumentNullException.ThrowIfNull(onRevive);
         ArgumentNullException.ThrowIfNull(onRetry);
-        PublisherKit.Current.ShowCrossPromotion();
+        PublisherKit.Current.ShowCrossPromotion(imageCrossPromo?.RectTransform);
         showPlayAgain = reviveCounter > 0;
         buttonPlayAgain.GameObject.SetActive(showPlayAgain);
         buttonContinue.GameObject.SetActive(!showPlayAgain);

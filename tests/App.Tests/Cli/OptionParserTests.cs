@@ -39,10 +39,35 @@ public class OptionParserTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--language")]
+    [InlineData("--language", "es")]
+    [InlineData("--language", "english")]
+    [InlineData("--language", "zh-XX")]
     public void A_wrong_option_or_value_is_refused_with_a_message(params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("de", SystemLanguage.German)]
+    [InlineData("ja", SystemLanguage.Japanese)]
+    [InlineData("EN", SystemLanguage.English)]
+    [InlineData("zh-Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh_tw", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    public void A_language_code_gives_its_language(string code, SystemLanguage language)
+    {
+        Assert.True(OptionParser.TryParse(["--language", code], out var options, out var error), error);
+        Assert.Equal(language, options.Language);
+    }
+
+    [Fact]
+    public void A_wrong_language_code_says_which_codes_are_taken()
+    {
+        Assert.False(OptionParser.TryParse(["--language", "es"], out _, out var error));
+        Assert.Equal("--language needs one of en, de, fr, ru, ja, ko, zh-Hans or zh-Hant.", error);
     }
 
     [Fact]

@@ -16,12 +16,12 @@ internal sealed class HeadlessGame : IDisposable
     private readonly IDisposable logSubscription;
     private bool disposed;
 
-    public HeadlessGame(string dataDirectory, ulong seed = 1, bool autoplay = false, AdsMode ads = AdsMode.Ready, bool debug = false)
+    public HeadlessGame(string dataDirectory, ulong seed = 1, bool autoplay = false, AdsMode ads = AdsMode.Ready, bool debug = false, SystemLanguage? language = null)
     {
         Log.WriteToConsole = false;
         logSubscription = Log.AddListener((level, line) => Lines.Add((level, line)));
         Host = new HeadlessHost(HeadlessRunner.FramesPerSecond, seed);
-        var options = new GameOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true, Autoplay = autoplay, Ads = ads, Debug = debug };
+        var options = new GameOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true, Autoplay = autoplay, Ads = ads, Debug = debug, Language = language };
         Session = GameSession.Start(Host.Engine, options, seed, GameSession.OpenDataDirectory(options));
     }
 

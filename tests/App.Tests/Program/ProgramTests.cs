@@ -38,6 +38,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--seed", "-1")]
     [InlineData("--window", "9x9")]
     [InlineData("--ads", "always")]
+    [InlineData("--language", "xx")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--headless", "--screenshot", "shot.png", "--frames", "5")]
     public void A_wrong_command_line_prints_the_error_and_the_usage_to_standard_error_and_exits_2(params string[] args)

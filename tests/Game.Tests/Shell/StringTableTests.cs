@@ -66,14 +66,15 @@ public sealed class StringTableTests
         var keys = document.RootElement.EnumerateObject().ToDictionary(e => e.Name, e => e.Value);
         string[] readByCode = ["streak", "best", ResultController.KeyHighScore, AppController.KeyAdsErrorTitle, AppController.KeyAdsErrorMessage, AppController.KeyOk];
         Assert.All(readByCode, key => Assert.Contains(key, keys.Keys));
-        Assert.All(keys, entry =>
-        {
-            foreach (var language in Enum.GetValues<SystemLanguage>())
-            {
-                Assert.True(entry.Value.TryGetProperty(language.ToString(), out var text) && text.GetString() is { Length: > 0 },
-                    $"\"{entry.Key}\" has no {language} text.");
-            }
-        });
+        // Every language at once, so one run lists all that is left to translate.
+        var missing = Enum.GetValues<SystemLanguage>()
+            .Select(language => (language, keys: keys.Where(entry => !(entry.Value.TryGetProperty(language.ToString(), out var text)
+                                                                       && text.ValueKind == JsonValueKind.String && text.GetString() is { Length: > 0 }))
+                .Select(entry => entry.Key).ToArray()))
+            .Where(row => row.keys.Length > 0)
+            .Select(row => $"{row.language}: {string.Join(", ", row.keys)}")
+            .ToArray();
+        Assert.True(missing.Length == 0, "Texts missing from Strings.json: " + string.Join("; ", missing));
     }
 
     private static string RepositoryRoot()

@@ -59,4 +59,42 @@ public class FontMetricsTests
         Assert.Null(metrics.Fallback);
         Assert.Equal(1, metrics.MissingCount);
     }
+
+    [Fact]
+    public void The_characters_a_text_needs_that_no_font_has_are_listed_once_each()
+    {
+        var metrics = Load(new[] { "Merge 继续 Ж" });
+
+        Assert.Equal(["继", "续"], metrics.MissingIn(["Merge 继续 Ж", "续 again\n"]).Select(char.ConvertFromUtf32));
+        Assert.Empty(metrics.MissingIn(["Score: 42", "Счёт"]));
+    }
+
+    [Fact]
+    public void The_cjk_fonts_of_a_folder_are_found_by_their_names_in_the_folders_below_too()
+    {
+        var folder = Directory.CreateTempSubdirectory("fonts-").FullName;
+        try
+        {
+            string[] files =
+            [
+                "opentype/noto/NotoSansCJK-Bold.ttc", "truetype/wqy/wqy-zenhei.ttc", "truetype/droid/DroidSansFallbackFull.ttf",
+                "truetype/dejavu/DejaVuSans.ttf", "truetype/noto/NotoSansCJK.txt", "Noto Sans JP Regular.otf",
+            ];
+            foreach (var file in files)
+            {
+                string path = Path.Combine(folder, file);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, []);
+            }
+
+            var found = FallbackFonts.CjkFontsIn(folder).Select(path => Path.GetRelativePath(folder, path)).ToArray();
+
+            Assert.Equal(["Noto Sans JP Regular.otf", "opentype/noto/NotoSansCJK-Bold.ttc", "truetype/droid/DroidSansFallbackFull.ttf", "truetype/wqy/wqy-zenhei.ttc"], found);
+            Assert.Empty(FallbackFonts.CjkFontsIn(Path.Combine(folder, "no such folder")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
