@@ -24,11 +24,12 @@ internal static class HeadlessRunner
             int frames = options.Frames ?? int.MaxValue;
             for (int i = 0; i < frames && !host.Engine.Application.QuitRequested; i++) host.Step();
             report = session.Report();
+            session.FinishReplay(report);
         }
         finally
         {
             session.Dispose();
         }
-        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
+        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, session.ReplayDivergence);
     }
 }

@@ -53,12 +53,13 @@ internal static class WindowRunner
             {
                 host.Run();
                 report = session.Report();
+                session.FinishReplay(report);
             }
             finally
             {
                 session.Dispose();
             }
-            return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem);
+            return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, session.ReplayDivergence);
         }
     }
 }

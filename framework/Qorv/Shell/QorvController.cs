@@ -39,7 +39,10 @@ public sealed partial class QorvController : Singleton<QorvController>
 
     public string? securePrefsSerializeKey;
 
-    public string securePrefsFilename = "save.dat";
+    /// <summary>The save file's name in the data directory, unless a scene names another.</summary>
+    public const string DefaultSaveFileName = "save.dat";
+
+    public string securePrefsFilename = DefaultSaveFileName;
 
     public AudioClip? soundClick;
 
