@@ -23,7 +23,7 @@ public sealed partial class QorvController : Singleton<QorvController>
     /// <summary>The origin of every remote event date: 1970-01-01 00:00:00 UTC.</summary>
     public static readonly DateTime UnixDate = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static bool isReady;
+    [ThreadStatic] private static bool isReady;
 
     private bool isSecurePrefsLoaded;
     private bool isMediationReady;
@@ -80,7 +80,7 @@ public sealed partial class QorvController : Singleton<QorvController>
     public static bool IsReady => isReady;
 
     /// <summary>Whether the attribution service has started.</summary>
-    public static bool IsAttributionInitialized { get; set; }
+    [field: ThreadStatic] public static bool IsAttributionInitialized { get; set; }
 
     /// <summary>Whether the save file has been read (or found missing or unreadable) in this run; until then nothing is saved.</summary>
     public bool IsSecurePrefsLoaded => isSecurePrefsLoaded;

@@ -22,7 +22,7 @@ public sealed class PublisherKit
     public const string EventRewardedGranted = "rewarded_ad_rewarded";
     public const string EventRewardedClosed = "rewarded_ad_closed";
 
-    private static PublisherKit? current;
+    [ThreadStatic] private static PublisherKit? current;
 
     private readonly AnalyticsLog? analytics;
     private bool isStarted;
