@@ -36,4 +36,22 @@ public sealed record GameOptions
     public SystemLanguage? Language { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Where --record writes the run's input; null for no recording.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording --replay names.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The recording being played, once read; null when the run is not a replay.</summary>
+    internal Replay.Recording? Replay { get; init; }
+
+    /// <summary>--inspect-save: print the save file instead of running the game.</summary>
+    public bool InspectSave { get; init; }
+
+    /// <summary>The save file --inspect-save names; null for the data directory's.</summary>
+    public string? InspectSavePath { get; init; }
+
+    /// <summary>With --inspect-save: only say whether the file is good (exit 0) or not (exit 1).</summary>
+    public bool CheckOnly { get; init; }
 }

@@ -24,6 +24,10 @@ public static class OptionParser
                                warnings, the errors and the start and end lines; the log file has all)
           --language CODE      language of the game's texts: en, de, fr, ru, ja, ko, zh-Hans or zh-Hant;
                                remembered for later runs (default: the remembered one, else the system's)
+          --record FILE        write the run's seed, version, starting save and every input to FILE
+          --replay FILE        play a recording back (headless or in the window) to the same end
+          --inspect-save [FILE]  print the save file (of the data directory, or FILE) as JSON
+          --check              with --inspect-save: only check the file (exit 0 good, 1 bad)
           --help               show this text
 
         Keys: Left/Right or A/D turn the aim while held; Space or Enter launches the waiting ball;
@@ -31,8 +35,10 @@ public static class OptionParser
         M mutes or unmutes the music; F11 toggles full screen.
 
         Exit codes: 0 normal end; 1 the game could not write its files (the save file among them);
-        2 wrong command line; 3 no window can be opened; 4 the level file is missing or damaged;
+        2 wrong command line (a recording of another version among them); 3 no window can be opened;
+        4 the level file is missing or damaged; 5 a replay did not end as its recording;
         130 and 143 quit on SIGINT (Ctrl+C) and SIGTERM, after saving and writing the report.
+        With --inspect-save: 0 the file reads, 1 it is missing or cannot be read.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says which option is wrong.</summary>
@@ -41,9 +47,11 @@ public static class OptionParser
         ArgumentNullException.ThrowIfNull(args);
         options = new GameOptions();
         error = null;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            given.Add(arg);
             string? Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
@@ -103,17 +111,50 @@ public static class OptionParser
                     if (Value() is not { Length: > 0 } report) return Fail(out error, "--report needs a file name or -.");
                     options = options with { ReportPath = report };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) return Fail(out error, "--record needs a file name.");
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a recording's file name.");
+                    options = options with { ReplayPath = replay };
+                    break;
+                case "--inspect-save":
+                    options = options with { InspectSave = true, InspectSavePath = Value() };
+                    break;
+                case "--check":
+                    options = options with { CheckOnly = true };
+                    break;
                 default:
                     return Fail(out error, $"Unknown option \"{arg}\".");
             }
         }
+        if (!TryCheckTools(options, given, out error)) return false;
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless.");
         }
-        if (options.ScreenshotPath is not null && options.Frames is null)
+        if (options.ScreenshotPath is not null && options.Frames is null && options.ReplayPath is null)
         {
             return Fail(out error, "--screenshot needs --frames: the last frame is the one written.");
+        }
+        return true;
+    }
+
+    /// <summary>The options the recorder, the replay and the save inspector allow beside them.</summary>
+    private static bool TryCheckTools(GameOptions options, HashSet<string> given, out string? error)
+    {
+        error = null;
+        if (options.CheckOnly && !options.InspectSave) return Fail(out error, "--check goes with --inspect-save.");
+        if (options.InspectSave && given.Except(["--inspect-save", "--check", "--data-dir", "--verbose"]).FirstOrDefault() is { } other)
+        {
+            return Fail(out error, $"--inspect-save only reads the save file; it takes FILE, --data-dir and --check, not {other}.");
+        }
+        if (options.ReplayPath is null) return true;
+        string[] fixedByRecording = ["--record", "--seed", "--ads", "--debug", "--autoplay", "--data-dir", "--frames", "--window"];
+        if (fixedByRecording.FirstOrDefault(given.Contains) is { } fixedOption)
+        {
+            return Fail(out error, $"--replay plays the recording's own seed, advertisement mode, debug panel, window, frames and save; {fixedOption} cannot go with it.");
         }
         return true;
     }

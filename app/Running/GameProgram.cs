@@ -1,4 +1,6 @@
 using Pellan.App.Cli;
+using Pellan.App.Inspect;
+using Pellan.App.Replay;
 using Platform;
 
 namespace Pellan.App.Running;
@@ -18,6 +20,7 @@ public static class GameProgram
     public const int ExitLevelUnusable = LevelCheck.ExitLevelUnusable;
     public const int ExitInterrupted = QuitSignals.ExitInterrupted;
     public const int ExitTerminated = QuitSignals.ExitTerminated;
+    public const int ExitReplayDiverged = 5;
 
     public static int Run(IReadOnlyList<string> args, TextWriter standardOutput, TextWriter standardError)
     {
@@ -36,7 +39,23 @@ public static class GameProgram
             standardOutput.WriteLine(OptionParser.Usage);
             return ExitOk;
         }
+        if (options.InspectSave) return SaveInspector.Run(options, standardOutput, standardError);
+        ReplayDataDirectory? replayData = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (ReplayStart.Load(replayPath, out var replayError) is not { } recording)
+            {
+                standardError.WriteLine(replayError);
+                return ExitUsage;
+            }
+            replayData = ReplayDataDirectory.Create(recording);
+            options = ReplayStart.OptionsFor(options, recording, replayData.Path);
+        }
+        using (replayData) return RunGame(options, standardOutput, standardError);
+    }
 
+    private static int RunGame(GameOptions options, TextWriter standardOutput, TextWriter standardError)
+    {
         // Without --seed every run is different; the seed is logged, so a run can be played again.
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         using var console = ConsoleLog.Install(standardError, options.Verbose);
@@ -46,6 +65,8 @@ public static class GameProgram
             var outcome = options.Headless ? HeadlessRunner.Run(options, seed, signals) : WindowRunner.Run(options, seed, standardError, signals);
             if (outcome is null) return ExitNoDisplay;
             if (options.ReportPath is { } path) outcome.Report.WriteTo(path, standardOutput);
+            if (options.Replay is not null && outcome.ReplayDivergence is null) standardError.WriteLine("The replay ended on the recorded board, score and counters.");
+            if (outcome.ReplayDivergence is { } divergence) standardError.WriteLine($"The replay did not end as its recording: {divergence}.");
             return ExitCodeOf(outcome, signals);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,6 +86,7 @@ public static class GameProgram
     {
         if (outcome.LevelProblem is not null) return ExitLevelUnusable;
         if (outcome.SaveFailed || outcome.Faulted) return ExitFailed;
+        if (outcome.ReplayDivergence is not null && signals.ExitCode is null) return ExitReplayDiverged;
         return signals.ExitCode ?? ExitOk;
     }
 }

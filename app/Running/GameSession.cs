@@ -1,6 +1,7 @@
 using Pellan.App.Autoplay;
 using Pellan.App.Cli;
 using Pellan.App.Content;
+using Pellan.App.Replay;
 using Platform;
 using Platform.Raylib;
 using Qorv;
@@ -21,6 +22,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly int errorsBefore;
     private readonly LevelCheck levelCheck;
+    private ReplayLink? replay;
     private bool disposed;
 
     private GameSession(Engine engine, ulong seed, AutoplayBot? bot, int errorsBefore, bool headless)
@@ -92,8 +94,22 @@ internal sealed class GameSession : IDisposable
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
         engine.Scenes.Register(GameScene.Name, _ => GameScene.Build(options.Debug));
         var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore, options.Headless);
+        session.replay = ReplayLink.Attach(engine, options, seed, dataDirectory);
+        session.replay?.Follow(PublisherKit.Current);
         engine.Scenes.Load(MainScene.Name);
         return session;
+    }
+
+    /// <summary>After <see cref="FinishReplay"/> of a replay: how it went otherwise than its recording; null when it followed it.</summary>
+    public string? ReplayDivergence { get; private set; }
+
+    /// <summary>Writes the recording (--record) or checks the replay (--replay) against the run's end; before the closing save.</summary>
+    public void FinishReplay(RunReport report)
+    {
+        if (replay is null) return;
+        replay.Finish(report);
+        ReplayDivergence = replay.Divergence;
+        replay = null;
     }
 
     /// <summary>What the run did so far.</summary>
@@ -142,6 +158,7 @@ internal sealed class GameSession : IDisposable
         if (disposed) return;
         disposed = true;
         Bot?.Detach();
+        replay?.Detach();
         Stats.Detach();
         levelCheck.Detach();
         // The shell itself, never a new one made by asking for it after it is gone.

@@ -33,11 +33,12 @@ internal static class HeadlessRunner
                 faulted = true;
             }
             report = session.Report();
+            session.FinishReplay(report);
         }
         finally
         {
             session.Dispose();
         }
-        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, faulted);
+        return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, session.ReplayDivergence, faulted);
     }
 }

@@ -49,6 +49,9 @@ internal sealed class RunStats : EventListener<EventPowerUp>
 
     public int Merges { get; private set; }
 
+    /// <summary>Merges made by a ball that merged just before and hopped on: the links of chains.</summary>
+    public int Chains { get; private set; }
+
     public int GamesLost { get; private set; }
 
     public int Revives { get; private set; }
@@ -132,6 +135,7 @@ internal sealed class RunStats : EventListener<EventPowerUp>
     {
         var id = spawned.GetComponent<Spawnable>()?.poolId;
         if (id is Content.EffectTemplates.MergeFirst or Content.EffectTemplates.MergeChain or Content.EffectTemplates.FrenzyMerge) Merges++;
+        if (id is Content.EffectTemplates.MergeChain) Chains++;
         if (flow is { } current && id == current.spawnableBall?.poolId &&
             Vector3.DistanceSquared(spawned.Transform.Position, current.freeBallSpawnPosition) < FreeBallDropTolerance * FreeBallDropTolerance)
         {

@@ -263,14 +263,14 @@ public class Ball : Item, ISerializableItem
         float distance = Vector3.Distance(position, from);
         float height = from.Y - position.Y;
         float angle = angleInput * MathX.Deg2Rad;
-        float speed = 1f / MathF.Cos(angle) * MathF.Sqrt(0.5f * g * distance * distance / (height + distance * MathF.Tan(angle)));
+        float speed = 1f / ExactTrig.Cos(angle) * MathF.Sqrt(0.5f * g * distance * distance / (height + distance * ExactTrig.Tan(angle)));
         if (!float.IsFinite(speed)) throw new ArgumentException($"No hop at {angleInput} degrees reaches {position} from {from}.", nameof(position));
 
-        var launch = new Vector3(0f, speed * MathF.Sin(angle), speed * MathF.Cos(angle));
+        var launch = new Vector3(0f, speed * ExactTrig.Sin(angle), speed * ExactTrig.Cos(angle));
         // The unsigned angle to the target, height included, turns the launch about the up
         // axis; it cannot tell left from right, so a target on the left mirrors the turn.
         float turn = MathX.Angle(Vector3.UnitZ, position - from);
-        var velocity = Vector3.Transform(launch, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathX.Deg2Rad));
+        var velocity = Vector3.Transform(launch, MathX.AxisAngle(Vector3.UnitY, turn * MathX.Deg2Rad));
         if (from.X > position.X) velocity.X = -velocity.X;
 
         var rigidbody = Rigidbody;

@@ -86,7 +86,7 @@ public static class Global
     // ---- Tables ----
 
     /// <summary>Time scale remembered by <see cref="Pause"/> and restored by <see cref="Play"/>.</summary>
-    public static float DefaultTimeScale;
+    [ThreadStatic] public static float DefaultTimeScale;
 
     public static readonly Color frenzyColorTop = new(1f, 0.5647f, 0.2784314f, 1f);
     public static readonly Color frenzyColorBottom = new(1f, 0.9647059f, 0.572549f, 1f);

@@ -18,10 +18,10 @@ public sealed class GameController : SceneSingleton<GameController>
     public const string ResourcesFlowPath = "Flows/";
     public const string ResourcesItemPath = "Items/";
 
-    public static string? selectedLevelType;
-    public static string? selectedVariant;
-    public static long selectedLevel;
-    public static bool isHint;
+    [ThreadStatic] public static string? selectedLevelType;
+    [ThreadStatic] public static string? selectedVariant;
+    [ThreadStatic] public static long selectedLevel;
+    [ThreadStatic] public static bool isHint;
 
     public Stage stage = null!;
 

@@ -58,12 +58,17 @@ public sealed class LoadingController : SceneSingleton<LoadingController>
         sequence.OnComplete(Hide);
     }
 
-    /// <summary>Gives game time back and fades the screen out; its canvas goes off when the fade ends.</summary>
+    /// <summary>
+    /// Gives game time back and fades the screen out on real time; its canvas goes off when the fade
+    /// ends. On game time a window that stops the game during the fade (a "+" pressed at once) would
+    /// freeze it, and the screen would stay over that window for good.
+    /// </summary>
     public void Hide()
     {
         Global.Play();
         Tweens.To(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, 0f, AnimationDuration)
             .SetTarget(canvasGroup)
+            .SetUpdate(true)
             .OnComplete(() => canvas.Enabled = false);
         isHidden = true;
     }

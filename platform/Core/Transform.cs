@@ -18,8 +18,8 @@ public sealed class Transform : Component
     /// <summary>Incremented on every write to this transform or a change of its parent.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Grows with every write to any transform, so a system can skip its sync when nothing moved.</summary>
-    internal static int GlobalWriteCount { get; private set; }
+    /// <summary>Grows with every write to any transform of this thread (its engine), so a system can skip its sync when nothing moved.</summary>
+    [field: ThreadStatic] internal static int GlobalWriteCount { get; private set; }
 
     public Transform? Parent => parent;
 

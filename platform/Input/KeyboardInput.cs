@@ -20,6 +20,12 @@ public sealed class KeyboardInput
     /// <summary>Queues a release of <paramref name="key"/> for the next frame (called by the host).</summary>
     public void Up(Key key) => queued.Add(new KeyChange(Checked(key), false));
 
+    /// <summary>The presses and releases queued for the next frame, in order.</summary>
+    public IReadOnlyList<KeyChange> Queued => queued;
+
+    /// <summary>Drops the queued presses and releases (a replay feeds its own).</summary>
+    public void ClearQueued() => queued.Clear();
+
     /// <summary>Whether <paramref name="key"/> is down now.</summary>
     public bool IsHeld(Key key) => held[(int)Checked(key)];
 
@@ -43,5 +49,4 @@ public sealed class KeyboardInput
     private static Key Checked(Key key) =>
         (uint)key < (uint)keyCount ? key : throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key the game reads.");
 
-    private readonly record struct KeyChange(Key Key, bool IsDown);
 }

@@ -28,6 +28,12 @@ public sealed class PointerInput
     /// <summary>Queues an event for the next frame (called by the host, from any input source).</summary>
     public void Enqueue(PointerEvent pointerEvent) => queued.Add(pointerEvent);
 
+    /// <summary>The events queued for the next frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> Queued => queued;
+
+    /// <summary>Drops the queued events (a replay feeds its own).</summary>
+    public void ClearQueued() => queued.Clear();
+
     public void Down(Vector2 position) => Enqueue(new PointerEvent(PointerPhase.Down, position));
 
     public void Move(Vector2 position) => Enqueue(new PointerEvent(PointerPhase.Move, position));

@@ -64,6 +64,9 @@ public sealed class Engine : IDisposable
 
     public IRenderModule? Renderer { get; set; }
 
+    /// <summary>Sees (and for a replay, replaces) the input of every frame; null for none.</summary>
+    public IFrameInputTap? InputTap { get; set; }
+
     /// <summary>Runs after everything else in the frame; used by hosts to observe the finished frame.</summary>
     public event Action? FrameEnded;
 
@@ -80,6 +83,7 @@ public sealed class Engine : IDisposable
         if (IsDisposed) throw new ObjectDisposedException(nameof(Engine));
         if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds)) throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds));
         current = this;
+        if (InputTap is { } tap) realDeltaSeconds = tap.OnFrameStart(this, realDeltaSeconds);
 
         var time = Time;
         time.InFrame = true;
@@ -112,6 +116,7 @@ public sealed class Engine : IDisposable
     public void NotifyApplicationPause(bool paused)
     {
         current = this;
+        if (InputTap?.OnApplicationPause(this, paused) == false) return;
         Application.IsFocused = !paused;
         var targets = new List<Component>();
         foreach (var scene in Scenes.LoadedScenes) Collect(scene, targets);

@@ -22,8 +22,19 @@ public static class MathX
     /// Rotation from Euler angles in degrees, applied about Z first, then X, then Y
     /// (roll, pitch, yaw), the engine's fixed order.
     /// </summary>
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        // Quaternion.CreateFromYawPitchRoll's formula, with sines and cosines that are the same everywhere.
+        float halfRoll = z * Deg2Rad * 0.5f, halfPitch = x * Deg2Rad * 0.5f, halfYaw = y * Deg2Rad * 0.5f;
+        float sr = ExactTrig.Sin(halfRoll), cr = ExactTrig.Cos(halfRoll);
+        float sp = ExactTrig.Sin(halfPitch), cp = ExactTrig.Cos(halfPitch);
+        float sy = ExactTrig.Sin(halfYaw), cy = ExactTrig.Cos(halfYaw);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
@@ -65,8 +76,15 @@ public static class MathX
         return wrapped;
     }
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) => AxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+
+    /// <summary>Quaternion.CreateFromAxisAngle with sines and cosines that are the same on every machine.</summary>
+    public static Quaternion AxisAngle(Vector3 unitAxis, float radians)
+    {
+        float half = radians * 0.5f;
+        float s = ExactTrig.Sin(half);
+        return new Quaternion(unitAxis.X * s, unitAxis.Y * s, unitAxis.Z * s, ExactTrig.Cos(half));
+    }
 
     /// <summary>The rotation whose forward (+z) axis points along <paramref name="forward"/> with the given up hint.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
@@ -98,7 +116,8 @@ public static class MathX
         float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denominator < 1e-15f) return 0f;
         float dot = Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f);
-        return MathF.Acos(dot) * Rad2Deg;
+        // It turns a hop towards its target: the same bits on every machine.
+        return ExactTrig.Acos(dot) * Rad2Deg;
     }
 
     public static float Angle(Vector2 from, Vector2 to)

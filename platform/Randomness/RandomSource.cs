@@ -56,7 +56,7 @@ public sealed class RandomSource
         float z = Range(-1f, 1f);
         float angle = Range(0f, MathF.Tau);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+        return new Vector3(r * ExactTrig.Cos(angle), r * ExactTrig.Sin(angle), z);
     }
 
     private static uint RotateLeft(uint value, int bits) => (value << bits) | (value >> (32 - bits));

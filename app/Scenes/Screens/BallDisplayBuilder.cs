@@ -22,7 +22,10 @@ internal static class BallDisplayBuilder
 
     // One picture per display for the whole run, like the painted art: a retry builds the windows
     // again, and a new render texture each time would leave its GPU target behind.
-    private static readonly Dictionary<string, RenderTexture> pictures = new(StringComparer.Ordinal);
+    // One cache per thread: the balancing simulator builds a game's screens on each of its threads.
+    [ThreadStatic] private static Dictionary<string, RenderTexture>? picturesOfThread;
+
+    private static Dictionary<string, RenderTexture> pictures => picturesOfThread ??= new(StringComparer.Ordinal);
 
     /// <summary>Builds the display <paramref name="name"/> under <paramref name="parent"/>, its ball at <paramref name="place"/> (local to the parent).</summary>
     public static BallDisplay Build(string name, Transform parent, GameObject ballTemplate, Vector3 place)

@@ -11,7 +11,9 @@ namespace Qorv;
 /// </remarks>
 public static class EventManager
 {
-    private static readonly Dictionary<Type, List<EventListenerBase>> eventDict = new();
+    [ThreadStatic] private static Dictionary<Type, List<EventListenerBase>>? eventDictOfThread;
+
+    private static Dictionary<Type, List<EventListenerBase>> eventDict => eventDictOfThread ??= new();
 
     /// <summary>Subscribes to events of type <typeparamref name="T"/>; a second subscription of the same listener is ignored.</summary>
     public static void AddListener<T>(EventListener<T> subscriber)

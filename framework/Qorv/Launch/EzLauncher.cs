@@ -8,14 +8,14 @@ namespace Qorv;
 /// </summary>
 public sealed class EzLauncher : Behaviour
 {
-    private static EzLauncher? instance;
-    private static float currentProgress;
+    [ThreadStatic] private static EzLauncher? instance;
+    [ThreadStatic] private static float currentProgress;
 
     private ILauncher[]? launchers;
     private bool isCompleted;
 
     /// <summary>The overall progress, from 0 to 1, raised each frame while the modules are starting.</summary>
-    public static event Action<float>? onProgress;
+    [field: ThreadStatic] public static event Action<float>? onProgress;
 
     /// <summary>The sum of the modules' progress (not the ratio).</summary>
     public static float CurrentProgress => currentProgress;

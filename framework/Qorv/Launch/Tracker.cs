@@ -9,8 +9,8 @@ public static class Tracker
     public const string FirstSessionTimeKey = "TRB_FirstSessionTime";
     public const string FirstSessionBuildVersionKey = "TRB_FirstSessionBuildVersion";
 
-    private static DateTime? lastTrackTime;
-    private static bool isFirstSession;
+    [ThreadStatic] private static DateTime? lastTrackTime;
+    [ThreadStatic] private static bool isFirstSession;
 
     /// <summary>Whether this run is the very first launch (known once the session is initialized).</summary>
     public static bool IsFirstSession => isFirstSession;

@@ -13,13 +13,13 @@ public static class Level
     public const string Main = "main";
 
     /// <summary>A level's best score rose: level type and the gain.</summary>
-    public static event Action<string, float>? OnGainScore;
+    [field: ThreadStatic] public static event Action<string, float>? OnGainScore;
 
     /// <summary>A level became playable: level type and level.</summary>
-    public static event Action<string, long>? OnUnlockLevel;
+    [field: ThreadStatic] public static event Action<string, long>? OnUnlockLevel;
 
     /// <summary>A level was completed: level type, level, score and time.</summary>
-    public static event Action<string, long, float, float>? OnComplete;
+    [field: ThreadStatic] public static event Action<string, long, float, float>? OnComplete;
 
     public static long SelectedLevel => GetSelected(Main);
 

@@ -23,7 +23,7 @@ public sealed partial class QorvController : Singleton<QorvController>
     /// <summary>The origin of every remote event date: 1970-01-01 00:00:00 UTC.</summary>
     public static readonly DateTime UnixDate = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static bool isReady;
+    [ThreadStatic] private static bool isReady;
 
     private bool isSecurePrefsLoaded;
     private bool isMediationReady;
@@ -39,7 +39,10 @@ public sealed partial class QorvController : Singleton<QorvController>
 
     public string? securePrefsSerializeKey;
 
-    public string securePrefsFilename = "save.dat";
+    /// <summary>The save file's name in the data directory, unless a scene names another.</summary>
+    public const string DefaultSaveFileName = "save.dat";
+
+    public string securePrefsFilename = DefaultSaveFileName;
 
     public AudioClip? soundClick;
 
@@ -77,7 +80,7 @@ public sealed partial class QorvController : Singleton<QorvController>
     public static bool IsReady => isReady;
 
     /// <summary>Whether the attribution service has started.</summary>
-    public static bool IsAttributionInitialized { get; set; }
+    [field: ThreadStatic] public static bool IsAttributionInitialized { get; set; }
 
     /// <summary>Whether the save file has been read (or found missing or unreadable) in this run; until then nothing is saved.</summary>
     public bool IsSecurePrefsLoaded => isSecurePrefsLoaded;

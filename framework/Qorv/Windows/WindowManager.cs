@@ -13,14 +13,19 @@ public static class WindowManager
     public const int StackDefaultMinValue = 101;
     public const int ListCapacity = 16;
 
-    private static readonly List<ProcessWindowData> windowsToBeProcessed = new(ListCapacity);
-    private static readonly Dictionary<int, Window> dictionaryOfWindow = new(ListCapacity);
-    private static readonly List<Window> listOfWindow = new(ListCapacity);
-    private static readonly HashSet<string> singletonWindowHashset = new(ListCapacity, StringComparer.Ordinal);
+    [ThreadStatic] private static List<ProcessWindowData>? windowsToBeProcessedOfThread;
+    [ThreadStatic] private static Dictionary<int, Window>? dictionaryOfWindowOfThread;
+    [ThreadStatic] private static List<Window>? listOfWindowOfThread;
+    [ThreadStatic] private static HashSet<string>? singletonWindowHashsetOfThread;
+
+    private static List<ProcessWindowData> windowsToBeProcessed => windowsToBeProcessedOfThread ??= new(ListCapacity);
+    private static Dictionary<int, Window> dictionaryOfWindow => dictionaryOfWindowOfThread ??= new(ListCapacity);
+    private static List<Window> listOfWindow => listOfWindowOfThread ??= new(ListCapacity);
+    private static HashSet<string> singletonWindowHashset => singletonWindowHashsetOfThread ??= new(ListCapacity, StringComparer.Ordinal);
 
     // Sort order of the next window; 0 means not set yet.
-    private static int stackDefault;
-    private static int counter;
+    [ThreadStatic] private static int stackDefault;
+    [ThreadStatic] private static int counter;
 
     /// <summary>Live windows in creation order.</summary>
     public static IReadOnlyList<Window> Windows => listOfWindow;

@@ -20,7 +20,7 @@ public sealed class Spawner : IDisposable
     }
 
     /// <summary>The process-wide spawner that game code uses; null until some code sets it.</summary>
-    public static Spawner? Default { get; set; }
+    [field: ThreadStatic] public static Spawner? Default { get; set; }
 
     public Spawner SetAsDefault()
     {

@@ -16,7 +16,7 @@ public static class DataLocations
     public const string PinnedDirectoryKey = "persistentDataPath";
 
     /// <summary>The program's --data-dir option, handed in by the program before the shell starts; it wins over the environment.</summary>
-    public static string? DataDirectoryOption { get; set; }
+    [field: ThreadStatic] public static string? DataDirectoryOption { get; set; }
 
     /// <summary>The data directory chosen by --data-dir or PELLAN_DATA_DIR, as a full path; null when neither is set.</summary>
     public static string? OverrideDirectory

@@ -10,7 +10,7 @@ namespace Tavrel;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static PlayerPrefsFile? current;
+    [ThreadStatic] private static PlayerPrefsFile? current;
 
     private static PlayerPrefsFile Current
     {

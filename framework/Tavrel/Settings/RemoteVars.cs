@@ -13,7 +13,13 @@ public static class RemoteVars
 {
     public const string PrefsRemoteVarsFormat = "RemoteVars_{0}";
 
-    private static Dictionary<string, string> varsDict = new(StringComparer.Ordinal);
+    [ThreadStatic] private static Dictionary<string, string>? varsDictOfThread;
+
+    private static Dictionary<string, string> varsDict
+    {
+        get => varsDictOfThread ??= new(StringComparer.Ordinal);
+        set => varsDictOfThread = value;
+    }
 
     /// <summary>
     /// Registers <paramref name="id"/> with <paramref name="defaultValue"/>, or with the value

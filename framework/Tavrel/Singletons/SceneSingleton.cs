@@ -9,7 +9,7 @@ namespace Tavrel;
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
-    private static T? instance;
+    [ThreadStatic] private static T? instance;
 
     /// <summary>The registered instance, or null when none is registered or it was destroyed.</summary>
     public static T? Instance => instance.Exists() ? instance : null;

@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     public const string ResourcesPath = "Singletons/";
 
-    private static T? instance;
+    [ThreadStatic] private static T? instance;
 
     public static T Instance
     {

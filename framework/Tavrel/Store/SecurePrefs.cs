@@ -6,13 +6,14 @@ using Platform;
 namespace Tavrel;
 
 /// <summary>
-/// The game's persistent key-value store. Process-wide and in memory only:
+/// The game's persistent key-value store. In memory only:
 /// every key and every value is held enciphered on its own (AES-ECB-PKCS#7 with the item
 /// pass phrase, then Base64), and <see cref="Serialize"/> enciphers the whole store once more
 /// with the blob pass phrase. The store never touches the disk; the shell writes the bytes.
 /// </summary>
 /// <remarks>
-/// Main thread only, no locks: the cipher objects are shared and not safe for concurrent use.
+/// One store per thread, no locks: each thread that runs a game (the balancing simulator plays
+/// one on each core) has its own map and ciphers, which are not safe for concurrent use.
 /// Before <see cref="Init"/> only <see cref="Init"/>, <see cref="IsInitialized"/> and
 /// <see cref="Serialize"/> may be called; every other operation throws
 /// <see cref="InvalidOperationException"/>.
@@ -23,16 +24,18 @@ namespace Tavrel;
 public static class SecurePrefs
 {
     // Two ciphers: one for every key and value, one for the saved blob as a whole.
-    private static Aes? rijndaelManaged;
-    private static Aes? serializeRijndaelManaged;
+    [ThreadStatic] private static Aes? rijndaelManaged;
+    [ThreadStatic] private static Aes? serializeRijndaelManaged;
 
     // Enciphered key text -> enciphered value text; absent until Init.
-    private static Dictionary<string, string>? dict;
+    [ThreadStatic] private static Dictionary<string, string>? dict;
 
-    private static bool isInitialized;
+    [ThreadStatic] private static bool isInitialized;
 
     // Plain keys already warned about, so a damaged value read every frame is logged once.
-    private static readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
+    [ThreadStatic] private static HashSet<string>? warnedKeysOfThread;
+
+    private static HashSet<string> warnedKeys => warnedKeysOfThread ??= new(StringComparer.Ordinal);
 
     // Strict UTF-8: a blob that deciphers but is not UTF-8 text is damaged.
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -45,7 +48,7 @@ public static class SecurePrefs
     /// store); writing a value the store already holds leaves it. The shell compares it with the
     /// number of its last save to tell whether the save file is behind.
     /// </summary>
-    public static long ChangeCount { get; private set; }
+    [field: ThreadStatic] public static long ChangeCount { get; private set; }
 
     /// <summary>The enciphered keys of the map (a live, read-only view).</summary>
     public static IReadOnlyCollection<string> Keys => Map.Keys;

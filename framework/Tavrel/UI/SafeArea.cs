@@ -11,7 +11,7 @@ namespace Tavrel;
 public sealed class SafeArea : Behaviour
 {
     /// <summary>Added field by field to every safe area, in pixels; the shell writes zeros into it each frame.</summary>
-    public static Rect globalSafeAreaPadding;
+    [ThreadStatic] public static Rect globalSafeAreaPadding;
 
     /// <summary>Use <see cref="safeAreaSimulation"/> instead of the screen's safe area (to try a notched layout on the desktop).</summary>
     public bool simulateInEditor;

@@ -7,7 +7,7 @@ namespace Pellan;
 public struct EventBallCollision
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventBallCollision e;
+    [ThreadStatic] public static EventBallCollision e;
 
     /// <summary>The ball that reports the contact.</summary>
     public Ball ball;

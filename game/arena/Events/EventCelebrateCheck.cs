@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventCelebrateCheck
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventCelebrateCheck e;
+    [ThreadStatic] public static EventCelebrateCheck e;
 
     public long value;
 

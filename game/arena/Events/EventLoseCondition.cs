@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventLoseCondition
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> raises a copy of.</summary>
-    public static EventLoseCondition e;
+    [ThreadStatic] public static EventLoseCondition e;
 
     public static void Invoke() => EventManager.Invoke(e);
 }

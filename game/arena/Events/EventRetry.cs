@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventRetry
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> raises a copy of.</summary>
-    public static EventRetry e;
+    [ThreadStatic] public static EventRetry e;
 
     public static void Invoke() => EventManager.Invoke(e);
 }

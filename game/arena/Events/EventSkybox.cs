@@ -7,7 +7,7 @@ namespace Pellan;
 public struct EventSkybox
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventSkybox e;
+    [ThreadStatic] public static EventSkybox e;
 
     public Color topColor;
 

@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventSpawnFloatingScore
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventSpawnFloatingScore e;
+    [ThreadStatic] public static EventSpawnFloatingScore e;
 
     public Ball ball;
 

@@ -32,7 +32,11 @@ public sealed class CheckpointRecord
     private const int HighestValuePower = 62;
     private const int MaximumSequenceField = 100;
 
-    public readonly record struct BoardBall(Vector3 Position, Vector3 EulerAngles, long Value);
+    public readonly record struct BoardBall(Vector3 Position, Vector3 EulerAngles, long Value)
+    {
+        /// <summary>The physical state the ball was stored in (0 resting, 1 launch, 2 hop); a restored board ball rests whatever it was.</summary>
+        public int State { get; init; }
+    }
 
     public readonly record struct LaunchedBall(Vector3 Position, Vector3 EulerAngles, Vector3 Velocity, Vector3 AngularVelocity, long Value, int State);
 
@@ -110,8 +114,8 @@ public sealed class CheckpointRecord
             if (!Position(fields[0], "the position of board ball " + (i + 1), out var position, out error) ||
                 !Rotation(fields[1], "the rotation of board ball " + (i + 1), out var rotation, out error) ||
                 !BallValue(fields[2], "the value of board ball " + (i + 1), false, out long value, out error) ||
-                !Int(fields[3], "the state of board ball " + (i + 1), out _, out error)) return false;
-            Board.Add(new BoardBall(position, rotation, value));
+                !Int(fields[3], "the state of board ball " + (i + 1), out int state, out error)) return false;
+            Board.Add(new BoardBall(position, rotation, value) { State = state });
         }
         return true;
     }

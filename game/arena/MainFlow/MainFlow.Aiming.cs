@@ -48,7 +48,7 @@ public partial class MainFlow
         float angle = deltaPosition / (width / Global.AimSensitivity);
         if (angle > 180f) angle -= 360f;
         angle = Math.Clamp(angle, -Global.MaxAngle, Global.MaxAngle) * MathX.Deg2Rad;
-        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+        return new Vector3(ExactTrig.Sin(angle), 0f, ExactTrig.Cos(angle));
     }
 
     /// <summary>Draws the aim line from the front of the waiting ball to half a unit short of the first obstacle along <paramref name="direction"/>.</summary>

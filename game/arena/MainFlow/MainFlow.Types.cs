@@ -21,5 +21,5 @@ public partial class MainFlow : Flow
     }
 
     /// <summary>The armed bomb or lightning as the power-up buttons see it; <see cref="PowerUpType.None"/> while none is armed.</summary>
-    public static PowerUpType powerup;
+    [ThreadStatic] public static PowerUpType powerup;
 }

@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventPowerUp
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventPowerUp e;
+    [ThreadStatic] public static EventPowerUp e;
 
     public MainFlow.PowerUpType powerUpType;
 

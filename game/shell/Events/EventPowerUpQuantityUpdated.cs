@@ -6,7 +6,7 @@ namespace Pellan;
 public struct EventPowerUpQuantityUpdated
 {
     /// <summary>The one shared instance that <see cref="Invoke"/> fills and raises a copy of.</summary>
-    public static EventPowerUpQuantityUpdated e;
+    [ThreadStatic] public static EventPowerUpQuantityUpdated e;
 
     public MainFlow.PowerUpType powerUpType;
 

@@ -9,7 +9,7 @@ namespace Pellan;
 /// </summary>
 public sealed class AttributionService : Behaviour
 {
-    private static AttributionService? instance;
+    [ThreadStatic] private static AttributionService? instance;
 
     private AttributionConfig? configuration;
     private AnalyticsLog? analytics;

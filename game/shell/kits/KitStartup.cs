@@ -11,7 +11,7 @@ namespace Pellan;
 /// </summary>
 public static class KitStartup
 {
-    private static AnalyticsLog? analytics;
+    [ThreadStatic] private static AnalyticsLog? analytics;
 
     /// <summary>Installs and starts the kits; needs a running engine.</summary>
     public static void OnGameStart(KitOptions options)

@@ -29,7 +29,7 @@ public sealed class PublisherKit
     public const string EventRewardedGranted = "rewarded_ad_rewarded";
     public const string EventRewardedClosed = "rewarded_ad_closed";
 
-    private static PublisherKit? current;
+    [ThreadStatic] private static PublisherKit? current;
 
     private readonly AnalyticsLog? analytics;
     private bool isStarted;
@@ -57,6 +57,9 @@ public sealed class PublisherKit
 
     /// <summary>Every analytics event the kit sends.</summary>
     public event Action<PublisherEvent>? onAnalyticsEvent;
+
+    /// <summary>Every rewarded advertisement's end: its placement, and whether it played to the end and rewarded.</summary>
+    public event Action<string, bool>? onRewardedAdFinished;
 
     /// <summary>The kit's acquisition events (level progress).</summary>
     public event Action<PublisherEvent>? onAcquisitionEvent;
@@ -90,6 +93,7 @@ public sealed class PublisherKit
         {
             EngineObject.Destroy(root);
             if (request.AnalyticsEnabled) Send(rewarded ? EventRewardedGranted : EventRewardedClosed, placement, acquisition: false);
+            onRewardedAdFinished?.Invoke(request.Placement, rewarded);
             if (rewarded) request.OnRewardReceived?.Invoke();
         });
     }

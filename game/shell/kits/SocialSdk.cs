@@ -5,9 +5,9 @@ namespace Pellan;
 /// <summary>The stand-in of the social-network SDK: once initialized, its app events go to the analytics log.</summary>
 public static class SocialSdk
 {
-    private static AnalyticsLog? analytics;
+    [ThreadStatic] private static AnalyticsLog? analytics;
 
-    public static bool IsInitialized { get; private set; }
+    [field: ThreadStatic] public static bool IsInitialized { get; private set; }
 
     /// <summary>Initializes the SDK (it takes no callbacks); its events are written to <paramref name="log"/>.</summary>
     public static void Initialize(AnalyticsLog? log)

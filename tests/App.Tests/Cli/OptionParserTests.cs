@@ -43,6 +43,17 @@ public class OptionParserTests
     [InlineData("--language", "es")]
     [InlineData("--language", "english")]
     [InlineData("--language", "zh-XX")]
+    [InlineData("--record")]
+    [InlineData("--replay")]
+    [InlineData("--check")]
+    [InlineData("--replay", "a.rec", "--record", "b.rec")]
+    [InlineData("--replay", "a.rec", "--seed", "3")]
+    [InlineData("--replay", "a.rec", "--autoplay")]
+    [InlineData("--replay", "a.rec", "--data-dir", "/tmp/x")]
+    [InlineData("--replay", "a.rec", "--frames", "10")]
+    [InlineData("--replay", "a.rec", "--ads", "cancel")]
+    [InlineData("--inspect-save", "--headless")]
+    [InlineData("--inspect-save", "save.dat", "--autoplay")]
     public void A_wrong_option_or_value_is_refused_with_a_message(params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));
@@ -68,6 +79,22 @@ public class OptionParserTests
     {
         Assert.False(OptionParser.TryParse(["--language", "es"], out _, out var error));
         Assert.Equal("--language needs one of en, de, fr, ru, ja, ko, zh-Hans or zh-Hant.", error);
+    }
+
+    [Fact]
+    public void The_tools_options_are_read_with_what_may_go_with_them()
+    {
+        Assert.True(OptionParser.TryParse(["--headless", "--autoplay", "--record", "run.rec"], out var record, out var error), error);
+        Assert.Equal("run.rec", record.RecordPath);
+        Assert.True(OptionParser.TryParse(["--replay", "run.rec", "--headless", "--report", "-"], out var replay, out error), error);
+        Assert.Equal("run.rec", replay.ReplayPath);
+        Assert.True(OptionParser.TryParse(["--replay", "run.rec", "--screenshot", "last.png"], out _, out error), error);
+        Assert.True(OptionParser.TryParse(["--inspect-save", "--data-dir", "/tmp/x"], out var inspect, out error), error);
+        Assert.True(inspect.InspectSave);
+        Assert.Null(inspect.InspectSavePath);
+        Assert.True(OptionParser.TryParse(["--inspect-save", "other.dat", "--check"], out var check, out error), error);
+        Assert.Equal("other.dat", check.InspectSavePath);
+        Assert.True(check.CheckOnly);
     }
 
     [Fact]

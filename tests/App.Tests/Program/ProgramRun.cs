@@ -34,6 +34,22 @@ internal sealed class ProgramRun
     public static ProgramRun Start(string dataDirectory, params string[] arguments) =>
         StartProgram(typeof(GameProgram).Assembly.Location, dataDirectory, arguments);
 
+    /// <summary>Starts the program with exactly <paramref name="arguments"/> and the report going to <paramref name="reportPath"/> (a replay chooses its own data directory).</summary>
+    public static ProgramRun StartWithoutDataDirectory(string reportPath, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(GameProgram).Assembly.Location);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.ArgumentList.Add("--report");
+        start.ArgumentList.Add(reportPath);
+        return new ProgramRun(Process.Start(start) ?? throw new InvalidOperationException("The program did not start."), reportPath);
+    }
+
     /// <summary>As <see cref="Start"/>, for the program at <paramref name="programPath"/> (a copy with content of the test's making).</summary>
     public static ProgramRun StartProgram(string programPath, string dataDirectory, params string[] arguments)
     {

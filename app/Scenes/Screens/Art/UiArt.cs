@@ -16,7 +16,10 @@ internal static class UiArt
 
     private const int IconSize = 256;
 
-    private static readonly Dictionary<string, Texture2D> made = new(StringComparer.Ordinal);
+    // One cache per thread: the balancing simulator builds a game's screens on each of its threads.
+    [ThreadStatic] private static Dictionary<string, Texture2D>? madeOfThread;
+
+    private static Dictionary<string, Texture2D> made => madeOfThread ??= new(StringComparer.Ordinal);
 
     /// <summary>A rounded card with a soft vertical gradient and a thin border, for an element of <paramref name="size"/> canvas units.</summary>
     public static Texture2D Card(Vector2 size, float radius, Color top, Color bottom, Color border) =>
