@@ -15,6 +15,10 @@ public partial class MainFlow
     // Whether the rating prompt's 60-second path is over for this installation; read from the store once.
     private bool? rateUsTimerOver;
 
+    // Whether the rating prompt came up on this installation, read from the store once: every
+    // launch after a frenzy asks, and a store read deciphers (and allocates) each time.
+    private bool? rateUsOfferShown;
+
     /// <summary>The streak stands at the power-up offer's count.</summary>
     public bool IsOfferPopup => streakCount == Global.StreakOfferPowerupTriggerCount;
 
@@ -73,9 +77,11 @@ public partial class MainFlow
     /// <summary>The rating prompt, at most once per installation.</summary>
     public void ShowOfferRateUs()
     {
-        if (SecurePrefs.GetBool(Global.RateUsOfferShown)) return;
+        rateUsOfferShown ??= SecurePrefs.GetBool(Global.RateUsOfferShown);
+        if (rateUsOfferShown.Value) return;
         Required(offerRateUsController, "rating prompt").Show();
         SecurePrefs.SetBool(Global.RateUsOfferShown, true);
+        rateUsOfferShown = true;
         rateUsTimerOver = true;
     }
 
