@@ -13,8 +13,12 @@ internal static class WindowRunner
 {
     public const string Title = "Pellan";
 
-    /// <summary>The game's font, shipped beside the program: the ball figures and the UI text.</summary>
-    public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+    /// <summary>The game's rounded display face, shipped beside the program: the ball figures, the score, the banners and the UI text.</summary>
+    public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "Comfortaa-Bold.ttf");
+
+    /// <summary>The plain face shipped beside it, for any character the display face lacks; then the system's fallbacks.</summary>
+    public static IReadOnlyList<string> UiFallbackFonts { get; } =
+        [Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf"), .. FallbackFonts.DefaultCandidates];
 
     /// <summary>Runs until the window closes, the game quits, a quit signal comes or the frame limit; null when no window could be opened.</summary>
     public static RunOutcome? Run(GameOptions options, ulong seed, TextWriter standardError, QuitSignals? signals = null)
@@ -31,6 +35,7 @@ internal static class WindowRunner
                 Height = options.WindowHeight,
                 FontPath = WindowRunner.FontPath,
                 UiFontPath = WindowRunner.FontPath,
+                UiFallbackFonts = UiFallbackFonts,
                 UiTexts = StringTexts.Read(engine.Application.ContentPath),
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
