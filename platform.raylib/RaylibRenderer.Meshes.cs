@@ -33,7 +33,8 @@ public sealed unsafe partial class RaylibRenderer
             lit: renderer.Kind == ShaderKind.Lit,
             RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
             renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
-            renderer.GetEffectiveFloat(Shader.GlossId, 0f));
+            renderer.GetEffectiveFloat(Shader.GlossId, 0f),
+            renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
         SetDecal(renderer);
         Rl.DrawMesh(meshes[renderer.Mesh], meshMaterial, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;

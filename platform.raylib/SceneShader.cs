@@ -27,6 +27,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 fresnelColor;
         uniform float fresnelPower;
         uniform float gloss;
+        uniform float footShade;
         uniform float decal;
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
@@ -55,6 +56,8 @@ internal sealed class SceneShader : IDisposable
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
+            // Darker towards the floor, as light reaches a wall's foot less: the arena reads deeper.
+            color *= mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y));
             if (decal > 0.5)
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
@@ -137,6 +140,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int fresnelColorLocation;
     private readonly int fresnelPowerLocation;
     private readonly int glossLocation;
+    private readonly int footShadeLocation;
     private readonly int decalLocation;
     private readonly int decalCenterLocation;
     private readonly int decalRightLocation;
@@ -157,6 +161,7 @@ internal sealed class SceneShader : IDisposable
         fresnelColorLocation = Rl.GetShaderLocation(Program, "fresnelColor");
         fresnelPowerLocation = Rl.GetShaderLocation(Program, "fresnelPower");
         glossLocation = Rl.GetShaderLocation(Program, "gloss");
+        footShadeLocation = Rl.GetShaderLocation(Program, "footShade");
         decalLocation = Rl.GetShaderLocation(Program, "decal");
         decalCenterLocation = Rl.GetShaderLocation(Program, "decalCenter");
         decalRightLocation = Rl.GetShaderLocation(Program, "decalRight");
@@ -179,8 +184,9 @@ internal sealed class SceneShader : IDisposable
     }
 
     /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
-    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss)
+    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
+        Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);

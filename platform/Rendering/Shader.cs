@@ -36,6 +36,9 @@ public static class Shader
     /// <summary>Width of the decal's square as a share of the sphere's diameter (default 1).</summary>
     public static readonly int DecalSizeId = PropertyToID("_DecalSize");
 
+    /// <summary>How much darker a lit surface gets at the floor (y = 0) than from 1.4 units up, 0 to 1.</summary>
+    public static readonly int FootShadeId = PropertyToID("_FootShade");
+
     /// <summary>Sky colour at the top of the screen.</summary>
     public static readonly int TopId = PropertyToID("_Top");
 

@@ -18,6 +18,10 @@ internal static class ArenaView
         sky.SetColor(Shader.BottomId, Global.skyboxBottomOriginalColor);
         RenderSettings.Skybox = sky;
         RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.56f);
+        // A light haze of the sky's colour over the far half of the arena gives it depth.
+        RenderSettings.FogStart = 17f;
+        RenderSettings.FogEnd = 36f;
+        RenderSettings.FogStrength = 0.24f;
 
         var sun = new GameObject("Sun", parent).AddComponent<Light>();
         sun.Color = new Color(1f, 0.97f, 0.9f);
