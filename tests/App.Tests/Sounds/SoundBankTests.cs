@@ -18,6 +18,9 @@ public class SoundBankTests
         { "fanfare", 1.2, 2.0 },
         { "click", 0.02, 0.06 },
         { "lose", 0.8, 1.3 },
+        { "new_best", 0.9, 1.3 },
+        { "chain", 0.4, 0.7 },
+        { "revive", 1.0, 1.4 },
         { "music", 16, 32 },
     };
 
