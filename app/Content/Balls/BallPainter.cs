@@ -31,18 +31,21 @@ internal sealed class BallPainter
     /// <summary>Widest the figures may be on the decal, as a share of the diameter; longer labels are drawn smaller.</summary>
     private const float DecalFigureMaxWidth = 0.78f;
 
+    /// <summary>Farthest from the middle any of the outlined figures may reach, as a share of the diameter: inside the ball's visible disc.</summary>
+    private const float DecalReach = 0.42f;
+
     /// <summary>How far the figures' shadow falls below them, as a share of the diameter.</summary>
     private const float DecalShadowDrop = 0.035f;
 
     private static readonly Color DecalOutline = new(0.10f, 0.10f, 0.16f);
 
     /// <summary>The body's grey outside the band: the ball's colour, a little deeper.</summary>
-    private const float BodyShade = 0.8f;
+    private const float BodyShade = 0.72f;
 
     /// <summary>Half the height of the band, as a sine of the latitude, and of its soft edge.</summary>
     private const float BandHalfHeight = 0.42f;
     private const float BandEdge = 0.05f;
-    private const float SeamShade = 0.62f;
+    private const float SeamShade = 0.55f;
 
     /// <summary>Height of a symbol on its face, in ball radii (a face spans -1 to 1 before it meets the next).</summary>
     private const float LabelHeight = 0.72f;
@@ -90,7 +93,8 @@ internal sealed class BallPainter
     {
         ArgumentException.ThrowIfNullOrEmpty(label);
         var mask = LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
-        float maskPerShare = MathF.Max(mask.InkHeight / DecalFigureHeight, mask.InkWidth / DecalFigureMaxWidth);
+        float halfDiagonal = MathF.Sqrt(mask.Width * mask.Width + mask.Height * mask.Height) / 2f;
+        float maskPerShare = MathF.Max(MathF.Max(mask.InkHeight / DecalFigureHeight, mask.InkWidth / DecalFigureMaxWidth), halfDiagonal / DecalReach);
         var picture = new Texture2D(name, DecalSize, DecalSize);
         for (int y = 0; y < DecalSize; y++)
         {

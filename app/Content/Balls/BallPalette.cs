@@ -20,14 +20,14 @@ internal static class BallPalette
         new(0.30f, 0.74f, 1.00f), // 64 sky
         new(0.14f, 0.34f, 0.82f), // 128 blue
         new(0.36f, 0.88f, 0.68f), // 256 mint
-        new(0.10f, 0.56f, 0.30f), // 512 green
-        new(0.78f, 0.90f, 0.24f), // 1024 lime
+        new(0.42f, 0.58f, 0.06f), // 512 olive
+        new(0.98f, 0.72f, 0.86f), // 1024 candy
         new(0.86f, 0.48f, 0.06f), // 2048 amber
         new(0.72f, 0.10f, 0.30f), // 4096 crimson
         new(0.82f, 0.62f, 1.00f), // 8192 lilac
-        new(0.20f, 0.22f, 0.62f), // 16K navy
+        new(0.08f, 0.42f, 0.22f), // 16K fir
         new(0.30f, 0.86f, 0.92f), // 32K aqua
-        new(0.04f, 0.50f, 0.52f), // 65K teal
+        new(0.26f, 0.18f, 0.62f), // 65K indigo
         new(1.00f, 0.78f, 0.12f), // 131K gold
         new(0.62f, 0.34f, 0.16f), // 262K brown
         new(1.00f, 0.50f, 0.46f), // 524K coral
@@ -37,7 +37,7 @@ internal static class BallPalette
         new(0.96f, 0.42f, 0.62f), // 8M rose
         new(0.34f, 0.46f, 0.66f), // 16M steel
         new(0.96f, 0.92f, 0.62f), // 33M cream
-        new(0.30f, 0.20f, 0.70f), // 67M indigo
+        new(0.30f, 0.20f, 0.70f), // 67M ink
         new(0.98f, 0.60f, 0.40f), // 134M salmon
         new(0.40f, 0.54f, 0.16f), // 268M moss
         new(0.72f, 0.86f, 1.00f), // 536M ice

@@ -7,8 +7,8 @@ namespace Pellan.App;
 /// <summary>
 /// Gives the big moments of a game something to feel besides the HUD's own pulses and banners:
 /// a new best score, a long chain of merges in the air, the game ending and a revive each play
-/// their sound and flare the screen's edges in their colour; a long chain and the end of the
-/// game also shake the camera. It watches the game flow's state each frame rather than
+/// their sound (the end its own phrase, which the flow plays) and flare the screen's edges in
+/// their colour; the end also shakes the camera. It watches the game flow's state each frame rather than
 /// changing how the flow reports it.
 /// </summary>
 public sealed class MomentWatcher : Behaviour
@@ -43,24 +43,24 @@ public sealed class MomentWatcher : Behaviour
         if (game.isHighScoreSurpassed != bestSeen)
         {
             bestSeen = game.isHighScoreSurpassed;
-            if (bestSeen) Mark(SoundBank.NewBest, BestGold, 0.9f, 0.8f);
+            if (bestSeen) Mark(SoundBank.NewBest, BestGold, 0.9f);
         }
         if (game.reviveCounter != revivesSeen)
         {
             revivesSeen = game.reviveCounter;
-            Mark(SoundBank.Revive, ReviveGreen, 0.9f, 0.9f);
+            Mark(SoundBank.Revive, ReviveGreen, 1f);
         }
         bool over = game.gameState == MainFlow.GameState.End;
         if (over && !ended)
         {
-            pulse.Play(EndRed, 1f, 0.7f);
+            pulse.Play(EndRed, 1f);
             game.ShakeCamera();
         }
         ended = over;
         WatchChains(game);
     }
 
-    /// <summary>The longest chain in the air now; each new longest from <see cref="LongChain"/> on is marked, a little higher each time.</summary>
+    /// <summary>The longest chain in the air now; each new longest from <see cref="LongChain"/> on is marked, a little brighter each time.</summary>
     private void WatchChains(MainFlow game)
     {
         int longest = 0;
@@ -68,15 +68,14 @@ public sealed class MomentWatcher : Behaviour
         if (longest >= LongChain && longest > longestChain)
         {
             if (AudioManager.Instance is { } audio) audio.Play(SoundBank.Chain, false);
-            pulse.Play(ChainCyan, Math.Min(0.5f + 0.1f * (longest - LongChain), 0.9f), 0.5f);
-            game.ShakeCamera();
+            pulse.Play(ChainCyan, Math.Min(0.5f + 0.1f * (longest - LongChain), 0.9f));
         }
         longestChain = longest;
     }
 
-    private void Mark(AudioClip sound, Color color, float peak, float fade)
+    private void Mark(AudioClip sound, Color color, float strength)
     {
         if (AudioManager.Instance is { } audio) audio.Play(sound, false);
-        pulse.Play(color, peak, fade);
+        pulse.Play(color, strength);
     }
 }

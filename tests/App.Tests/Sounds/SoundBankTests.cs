@@ -100,7 +100,8 @@ public class SoundBankTests
             new[]
             {
                 SoundBank.Merge, SoundBank.Launch, SoundBank.Collide, SoundBank.Beep, SoundBank.Explosion,
-                SoundBank.Thunder, SoundBank.Magnet, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose, SoundBank.Music,
+                SoundBank.Thunder, SoundBank.Magnet, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose,
+                SoundBank.NewBest, SoundBank.Chain, SoundBank.Revive, SoundBank.Music,
             }.Select(clip => clip.Name));
     }
 
