@@ -8,6 +8,9 @@ public sealed unsafe partial class RaylibRenderer
 {
     private const float DefaultFresnelPower = 3f;
 
+    /// <summary>Radius of the built-in sphere mesh, in its own units.</summary>
+    private const float SphereMeshRadius = 0.5f;
+
     private void DrawOpaqueMeshes(Camera camera)
     {
         var renderers = world.MeshRenderers;
@@ -30,8 +33,19 @@ public sealed unsafe partial class RaylibRenderer
             lit: renderer.Kind == ShaderKind.Lit,
             RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
             renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
-            renderer.GetEffectiveFloat(Shader.GlossId, 0f));
+            renderer.GetEffectiveFloat(Shader.GlossId, 0f),
+            renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
+        SetDecal(renderer);
         Rl.DrawMesh(meshes[renderer.Mesh], meshMaterial, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;
+    }
+
+    /// <summary>A lit sphere with a decal picture shows it on its side facing this camera.</summary>
+    private void SetDecal(MeshRenderer renderer)
+    {
+        var decal = renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
+        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = decal is null ? white : Textures.Get(decal);
+        shader.SetDecal(decal is null ? null : DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius,
+            renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f), viewPosition, viewRight, viewUp));
     }
 }

@@ -57,6 +57,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         meshMaterial = Rl.LoadMaterialDefault();
         meshMaterial.Shader = shader.Program;
+        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
     }
 
     /// <summary>Drawn after the cameras, in order: the UI renderer adds itself here.</summary>
@@ -127,6 +128,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         // only its map table, not the scene shader or a texture of the cache.
         meshMaterial.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
         Rl.UnloadMaterial(meshMaterial);
         shader.Dispose();
         meshes.Dispose();
@@ -147,7 +149,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         var light = world.MainLight;
         var lightColor = light is null ? Vector3.Zero : new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
         var ambient = world.Settings.AmbientLight;
-        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition);
+        var settings = world.Settings;
+        // The haze takes the sky's colour a third of the way down, where the far end of the arena meets it.
+        var haze = Color.Lerp(settings.Skybox.GetColor(Shader.TopId), settings.Skybox.GetColor(Shader.BottomId), 0.33f);
+        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
+            new Vector3(haze.r, haze.g, haze.b), new Vector3(settings.FogStart, settings.FogEnd, settings.FogStrength));
 
         transparentCount = 0;
         DrawOpaqueMeshes(camera);

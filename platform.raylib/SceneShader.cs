@@ -7,7 +7,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The one GLSL program every mesh is drawn with: texture times colour, then, for lit
-/// materials, a directional light with ambient fill, a soft highlight and a fresnel rim. All
+/// materials, a directional light with ambient fill, a camera-facing decal (see
+/// <see cref="DecalFrame"/>), a highlight and a fresnel rim; every mesh takes the scene's haze. All
 /// lighting is done on world-space vectors, so the engine's left-handed axes need no special
 /// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
 /// 120 on GL ES 2 and GL 2.1.
@@ -16,6 +17,7 @@ internal sealed class SceneShader : IDisposable
 {
     private const string Body = """
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform float lit;
         uniform vec3 lightDirection;
@@ -25,13 +27,27 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 fresnelColor;
         uniform float fresnelPower;
         uniform float gloss;
+        uniform float footShade;
+        uniform float decal;
+        uniform vec3 decalCenter;
+        uniform vec3 decalRight;
+        uniform vec3 decalUp;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+
+        // Haze over distance from the eye: x where it starts, y where it is full, z how strong it gets.
+        vec3 fogged(vec3 color)
+        {
+            float haze = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z;
+            return mix(color, fogColor, haze);
+        }
 
         void main()
         {
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
             if (lit < 0.5)
             {
-                FRAG_COLOR = albedo;
+                FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
                 return;
             }
             vec3 n = normalize(fragNormal);
@@ -40,11 +56,24 @@ internal sealed class SceneShader : IDisposable
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
+            // Darker towards the floor, as light reaches a wall's foot less: the arena reads deeper.
+            color *= mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y));
+            if (decal > 0.5)
+            {
+                // The decal stands across the line of sight: it is read straight on, and lit
+                // a little, so it sits on the ball rather than floating over it.
+                vec3 offset = fragPosition - decalCenter;
+                vec2 at = vec2(0.5 + dot(offset, decalRight), 0.5 - dot(offset, decalUp));
+                vec4 label = SAMPLE(texture1, clamp(at, 0.0, 1.0));
+                color = mix(color, label.rgb * (0.78 + 0.22 * diffuse), label.a);
+            }
             vec3 halfway = normalize(toLight + toEye);
-            color += lightColor * pow(max(dot(n, halfway), 0.0), 40.0) * gloss;
+            float facing = max(dot(n, halfway), 0.0);
+            // A broad sheen and a small hot spot, as on a glazed surface.
+            color += lightColor * (pow(facing, 40.0) * 0.6 + pow(facing, 220.0) * 1.4) * gloss;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
-            FRAG_COLOR = vec4(color, albedo.a);
+            FRAG_COLOR = vec4(fogged(color), albedo.a);
         }
         """;
 
@@ -111,6 +140,13 @@ internal sealed class SceneShader : IDisposable
     private readonly int fresnelColorLocation;
     private readonly int fresnelPowerLocation;
     private readonly int glossLocation;
+    private readonly int footShadeLocation;
+    private readonly int decalLocation;
+    private readonly int decalCenterLocation;
+    private readonly int decalRightLocation;
+    private readonly int decalUpLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
 
     public SceneShader()
     {
@@ -125,13 +161,22 @@ internal sealed class SceneShader : IDisposable
         fresnelColorLocation = Rl.GetShaderLocation(Program, "fresnelColor");
         fresnelPowerLocation = Rl.GetShaderLocation(Program, "fresnelPower");
         glossLocation = Rl.GetShaderLocation(Program, "gloss");
+        footShadeLocation = Rl.GetShaderLocation(Program, "footShade");
+        decalLocation = Rl.GetShaderLocation(Program, "decal");
+        decalCenterLocation = Rl.GetShaderLocation(Program, "decalCenter");
+        decalRightLocation = Rl.GetShaderLocation(Program, "decalRight");
+        decalUpLocation = Rl.GetShaderLocation(Program, "decalUp");
+        fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
+        fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
     }
 
     public RlShader Program { get; }
 
-    /// <summary>Values shared by every mesh a camera draws.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
+    /// <summary>Values shared by every mesh a camera draws; <paramref name="fogRange"/> is the haze's start, end and strength.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition, Vector3 fogColor, Vector3 fogRange)
     {
+        Rl.SetShaderValue(Program, fogColorLocation, fogColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Program, fogRangeLocation, fogRange, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, lightDirectionLocation, lightDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, lightColorLocation, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, ambientColorLocation, ambientColor, ShaderUniformDataType.Vec3);
@@ -139,12 +184,23 @@ internal sealed class SceneShader : IDisposable
     }
 
     /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
-    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss)
+    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
+        Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The decal of the next mesh (its picture travels in the material's second map); null for none.</summary>
+    public void SetDecal(DecalFrame? frame)
+    {
+        Rl.SetShaderValue(Program, decalLocation, frame is null ? 0f : 1f, ShaderUniformDataType.Float);
+        if (frame is not { } f) return;
+        Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(Program, decalUpLocation, f.UpPerUnit, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Rl.UnloadShader(Program);

@@ -13,8 +13,14 @@ internal static class WindowRunner
 {
     public const string Title = "Pellan";
 
-    /// <summary>The game's font, shipped beside the program: the ball figures and the UI text.</summary>
-    public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+    /// <summary>The game's rounded display face, shipped beside the program: the ball figures, the score, the banners and the UI text.</summary>
+    public static string FontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "Comfortaa-Bold.ttf");
+
+    /// <summary>The plain face shipped beside it, for any character the display face lacks.</summary>
+    public static string PlainFontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The plain face, then the machine's fonts for Chinese, Japanese and Korean.</summary>
+    public static IReadOnlyList<string> UiFallbackFonts() => [PlainFontPath, .. FallbackFontSearch.Candidates()];
 
     /// <summary>Runs until the window closes, the game quits, a quit signal comes or the frame limit; null when no window could be opened.</summary>
     public static RunOutcome? Run(GameOptions options, ulong seed, TextWriter standardError, QuitSignals? signals = null)
@@ -33,7 +39,7 @@ internal static class WindowRunner
                 FontPath = WindowRunner.FontPath,
                 UiFontPath = WindowRunner.FontPath,
                 UiTexts = StringTexts.Read(engine.Application.ContentPath, language),
-                UiFallbackFonts = FallbackFontSearch.Candidates(),
+                UiFallbackFonts = UiFallbackFonts(),
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });

@@ -45,6 +45,8 @@ public class Ball : Item, ISerializableItem
 
     private readonly int propertyIdTexture = Shader.PropertyToID("_MainTex");
     private readonly int propertyIdFresnel = Shader.PropertyToID("_FresnelColor");
+    private readonly int propertyIdColor = Shader.PropertyToID("_Color");
+    private readonly int propertyIdDecal = Shader.PropertyToID("_DecalTex");
 
     /// <summary>Time since the last merge, for the return to state 0.</summary>
     public float changeStateZeroTimer;
@@ -206,8 +208,8 @@ public class Ball : Item, ISerializableItem
     }
 
     /// <summary>
-    /// Shows the texture and rim colour of the value's step through the ball's own property
-    /// block, so every ball keeps sharing one material. Marker values (0 and below) have no
+    /// Shows the texture, decal, colour and rim colour of the value's step through the ball's own
+    /// property block, so every ball keeps sharing one material. Marker values (0 and below) have no
     /// step: those balls keep their template's look.
     /// </summary>
     public void UpdateTexture()
@@ -218,6 +220,8 @@ public class Ball : Item, ISerializableItem
         int step = ValueStep(data.value);
         propertyBlock ??= new MaterialPropertyBlock();
         propertyBlock.SetTexture(propertyIdTexture, colors.GetTexture(step));
+        if (colors.GetDecal(step) is { } decal) propertyBlock.SetTexture(propertyIdDecal, decal);
+        propertyBlock.SetColor(propertyIdColor, colors.GetColor(step));
         propertyBlock.SetColor(propertyIdFresnel, colors.GetFresnelColor(step));
         renderer.SetPropertyBlock(propertyBlock);
     }

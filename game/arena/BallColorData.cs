@@ -3,15 +3,19 @@ using Platform;
 namespace Pellan;
 
 /// <summary>
-/// The look of every value step: the texture drawn on the ball, the tint of its merge particles
-/// and its rim colour. Lookups wrap around the table, so steps beyond the last reuse it from
-/// the start. Content fills it in; read-only at run time.
+/// The look of every value step: the texture drawn on the ball, the decal with its number, its
+/// colour (the ball's tint and its merge particles') and its rim colour. Lookups wrap around the
+/// table, so steps beyond the last reuse it from the start. Content fills it in, and changes the
+/// colours when the player picks another palette.
 /// </summary>
 public sealed class BallColorData
 {
     public Data[] data = [];
 
     public Texture2D GetTexture(int index) => Entry(index).texture;
+
+    /// <summary>The number drawn facing the camera; null for none.</summary>
+    public Texture2D? GetDecal(int index) => Entry(index).decal;
 
     public Color GetColor(int index) => Entry(index).color;
 
@@ -30,6 +34,7 @@ public sealed class BallColorData
     public struct Data
     {
         public Texture2D texture;
+        public Texture2D? decal;
         public Color color;
         public Color fresnelColor;
     }

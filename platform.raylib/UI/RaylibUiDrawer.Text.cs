@@ -7,7 +7,8 @@ using RlColor = Raylib_cs.Color;
 namespace Platform.Raylib;
 
 // Text: the label's own layout, each line's glyphs along its baseline, pen moved by the
-// metrics' advances so the picture matches what the layout measured.
+// metrics' advances so the picture matches what the layout measured. An outlined label is
+// first drawn in its outline colour at eight offsets round each glyph.
 public sealed partial class RaylibUiDrawer
 {
     private void DrawText(Text text, in UIDrawItem item, float screenHeight)
@@ -15,8 +16,23 @@ public sealed partial class RaylibUiDrawer
         var layout = text.GetLayout(item.ScreenRect, item.PixelScale);
         float size = layout.FontSizePixels;
         if (size <= 0f || layout.LineCount == 0) return;
-        var color = RaylibConvert.ToRaylib(item.Color);
         int step = AtlasSizes.StepFor(size);
+        float rim = text.OutlineWidth * item.PixelScale.Y;
+        if (rim > 0f && text.OutlineColor.a > 0f)
+        {
+            var outline = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.a * item.Color.a));
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                DrawLines(text, layout, screenHeight, step, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rim, outline);
+            }
+        }
+        DrawLines(text, layout, screenHeight, step, Vector2.Zero, RaylibConvert.ToRaylib(item.Color));
+    }
+
+    private void DrawLines(Text text, TextLayout layout, float screenHeight, int step, Vector2 offset, RlColor color)
+    {
+        float size = layout.FontSizePixels;
         // A label measured with other metrics still gets its lines centred in their boxes.
         float lead = (layout.LineHeightPixels - Metrics.LineHeight(size)) / 2f + Metrics.BaselineEm * size;
         var value = text.Value.AsSpan();
@@ -24,8 +40,8 @@ public sealed partial class RaylibUiDrawer
         foreach (ref readonly var line in layout.Lines)
         {
             float lineTop = screenHeight - (line.Position.Y + layout.LineHeightPixels);
-            float baseline = MathF.Round(lineTop + lead);
-            float pen = line.Position.X;
+            float baseline = MathF.Round(lineTop + lead + offset.Y);
+            float pen = line.Position.X + offset.X;
             var characters = value.Slice(line.Start, line.Length);
             while (!characters.IsEmpty)
             {

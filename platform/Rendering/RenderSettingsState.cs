@@ -15,6 +15,17 @@ public sealed class RenderSettingsState
     /// <summary>Light that reaches every lit surface from all sides.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.48f, 0.55f);
 
+    /// <summary>
+    /// Haze towards the sky's colour over distance from the camera: none nearer than
+    /// <see cref="FogStart"/>, <see cref="FogStrength"/> of it from <see cref="FogEnd"/> on.
+    /// A strength of 0 (the default) draws no haze.
+    /// </summary>
+    public float FogStart { get; set; }
+
+    public float FogEnd { get; set; } = 1f;
+
+    public float FogStrength { get; set; }
+
     private static Material CreateDefaultSky()
     {
         var sky = new Material(ShaderKind.SkyGradient, "Sky");

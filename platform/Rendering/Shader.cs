@@ -27,6 +27,18 @@ public static class Shader
     /// <summary>Strength of the highlight of a lit material, 0 to 1.</summary>
     public static readonly int GlossId = PropertyToID("_Gloss");
 
+    /// <summary>
+    /// A picture a lit sphere shows on its side facing the camera, whatever the sphere's turn:
+    /// its middle on the sphere's centre as the camera sees it, its top towards the camera's up.
+    /// </summary>
+    public static readonly int DecalTexId = PropertyToID("_DecalTex");
+
+    /// <summary>Width of the decal's square as a share of the sphere's diameter (default 1).</summary>
+    public static readonly int DecalSizeId = PropertyToID("_DecalSize");
+
+    /// <summary>How much darker a lit surface gets at the floor (y = 0) than from 1.4 units up, 0 to 1.</summary>
+    public static readonly int FootShadeId = PropertyToID("_FootShade");
+
     /// <summary>Sky colour at the top of the screen.</summary>
     public static readonly int TopId = PropertyToID("_Top");
 

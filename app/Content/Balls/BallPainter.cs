@@ -4,27 +4,53 @@ using Platform;
 namespace Pellan.App.Content;
 
 /// <summary>
-/// Paints the picture wrapped around a ball: a colour, a little lighter towards the top, and a
-/// label in big figures with a dark outline printed six times, like the faces of a die. However
-/// a ball has rolled, one label faces the camera within about 55°. The die is tipped back so that
-/// an unturned ball (the one waiting at the launch point) shows its front label straight to the
-/// camera above and behind it. The picture uses the sphere mesh's mapping: u = 0.5 faces -z,
-/// v = 0 is the top.
+/// Paints the pictures of the balls. A numbered ball wears two: its body, light grey with a
+/// brighter band round its middle and two seams along the band, which the ball's colour tints
+/// and which rolls with the ball; and its value's decal, big white figures with a dark outline and
+/// a soft shadow, which the renderer keeps on the side facing the camera and upright, whatever
+/// the ball's turn. The symbol balls print their symbol on six faces like a die, tipped back so
+/// that an unturned ball shows its front face to the camera above and behind it. The body uses
+/// the sphere mesh's mapping: u = 0.5 faces -z, v = 0 is the top.
 /// </summary>
 internal sealed class BallPainter
 {
     public const int Width = 512;
     public const int Height = 256;
 
+    /// <summary>Side of a value's decal picture, in pixels; the square spans the ball's diameter.</summary>
+    public const int DecalSize = 128;
+
     /// <summary>Height the figures are drawn at by the rasteriser, in pixels.</summary>
     private const float FigureHeight = 132f;
 
     private const int OutlineRadius = 7;
 
-    /// <summary>Height of a label on its face, in ball radii (a face spans -1 to 1 before it meets the next).</summary>
+    /// <summary>Height of the figures on the decal, as a share of the ball's diameter.</summary>
+    private const float DecalFigureHeight = 0.5f;
+
+    /// <summary>Widest the figures may be on the decal, as a share of the diameter; longer labels are drawn smaller.</summary>
+    private const float DecalFigureMaxWidth = 0.78f;
+
+    /// <summary>Farthest from the middle any of the outlined figures may reach, as a share of the diameter: inside the ball's visible disc.</summary>
+    private const float DecalReach = 0.42f;
+
+    /// <summary>How far the figures' shadow falls below them, as a share of the diameter.</summary>
+    private const float DecalShadowDrop = 0.035f;
+
+    private static readonly Color DecalOutline = new(0.10f, 0.10f, 0.16f);
+
+    /// <summary>The body's grey outside the band: the ball's colour, a little deeper.</summary>
+    private const float BodyShade = 0.72f;
+
+    /// <summary>Half the height of the band, as a sine of the latitude, and of its soft edge.</summary>
+    private const float BandHalfHeight = 0.42f;
+    private const float BandEdge = 0.05f;
+    private const float SeamShade = 0.55f;
+
+    /// <summary>Height of a symbol on its face, in ball radii (a face spans -1 to 1 before it meets the next).</summary>
     private const float LabelHeight = 0.72f;
 
-    /// <summary>Widest a label may be on its face, in ball radii; longer labels are drawn smaller.</summary>
+    /// <summary>Widest a symbol may be on its face, in ball radii.</summary>
     private const float LabelMaxWidth = 1.25f;
 
     /// <summary>How far the die is tipped back about x: its front face looks this many degrees above the horizon.</summary>
@@ -48,28 +74,73 @@ internal sealed class BallPainter
 
     public BallPainter(ITextRasterizer text) => this.text = text ?? throw new ArgumentNullException(nameof(text));
 
-    /// <summary>A ball of <paramref name="color"/> showing <paramref name="label"/> in <paramref name="ink"/> (no label when empty).</summary>
-    public Texture2D Paint(string name, Color color, string label, Color ink)
+    /// <summary>The body every numbered ball shares: white band, grey caps and seams, for the ball's colour to tint.</summary>
+    public static Texture2D PaintBody(string name) => PaintEach(name, static (direction, _) =>
     {
-        var mask = string.IsNullOrEmpty(label) ? null : LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
-        return Paint(name, color, mask, ink, LabelHeight);
+        float fromBand = MathF.Abs(direction.Y) - BandHalfHeight;
+        float band = 1f - Math.Clamp(fromBand / BandEdge + 0.5f, 0f, 1f);
+        float shade = float.Lerp(BodyShade, 1f, band);
+        // A thin darker seam along each edge of the band, so its tilt shows the roll.
+        float seam = 1f - Math.Clamp(MathF.Abs(fromBand) / (BandEdge * 0.6f), 0f, 1f);
+        shade = float.Lerp(shade, SeamShade, seam);
+        // A touch lighter towards the body's top, so a turning ball never looks flat.
+        shade *= 0.94f + 0.06f * (direction.Y * 0.5f + 0.5f);
+        return new Color(shade, shade, shade);
+    });
+
+    /// <summary>The decal of one value: <paramref name="label"/> in white figures, outlined and shadowed, on a clear square.</summary>
+    public Texture2D PaintDecal(string name, string label)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        var mask = LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
+        float halfDiagonal = MathF.Sqrt(mask.Width * mask.Width + mask.Height * mask.Height) / 2f;
+        float maskPerShare = MathF.Max(MathF.Max(mask.InkHeight / DecalFigureHeight, mask.InkWidth / DecalFigureMaxWidth), halfDiagonal / DecalReach);
+        var picture = new Texture2D(name, DecalSize, DecalSize);
+        for (int y = 0; y < DecalSize; y++)
+        {
+            for (int x = 0; x < DecalSize; x++)
+            {
+                // Four samples a pixel: the mask is drawn larger than the decal shows it.
+                float ink = 0f, outline = 0f, shadow = 0f;
+                for (int sample = 0; sample < 4; sample++)
+                {
+                    float shareX = (x + 0.25f + 0.5f * (sample & 1)) / DecalSize - 0.5f;
+                    float shareY = (y + 0.25f + 0.5f * (sample >> 1)) / DecalSize - 0.5f;
+                    float mx = shareX * maskPerShare + mask.Width / 2f, my = shareY * maskPerShare + mask.Height / 2f;
+                    ink += mask.SampleInk(mx, my);
+                    outline += mask.SampleOutline(mx, my);
+                    shadow += mask.SampleOutline(mx, my - DecalShadowDrop * maskPerShare);
+                }
+                picture.SetPixel(x, y, DecalPixel(ink / 4f, outline / 4f, shadow / 4f * 0.45f));
+            }
+        }
+        picture.MarkChanged();
+        return picture;
     }
 
     /// <summary>
     /// A ball of <paramref name="color"/> showing <paramref name="symbol"/> (its alpha is the shape) in
     /// <paramref name="ink"/> on every face, <paramref name="height"/> ball radii tall.
     /// </summary>
-    public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height) =>
-        Paint(name, color, LabelMask.Of(symbol, OutlineRadius), ink, height);
-
-    private static Texture2D Paint(string name, Color color, LabelMask? mask, Color ink, float height)
+    public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height)
     {
+        var mask = LabelMask.Of(symbol, OutlineRadius);
         var outline = BallPalette.OutlineOf(color);
         return PaintEach(name, (direction, _) =>
         {
             var shade = Color.Lerp(color, Color.White, 0.12f * (direction.Y * 0.5f + 0.5f));
-            return mask is null ? shade : Ink(mask, direction, shade, outline, ink, height);
+            return Ink(mask, direction, shade, outline, ink, height);
         });
+    }
+
+    /// <summary>White over the outline over the shadow, unpremultiplied; clear pixels keep the outline's colour so filtering leaves no fringe.</summary>
+    private static Color DecalPixel(float ink, float outline, float shadow)
+    {
+        float alpha = outline + shadow * (1f - outline);
+        if (alpha <= 0f) return DecalOutline.WithAlpha(0f);
+        var under = Color.Lerp(Color.Black, DecalOutline, outline / alpha);
+        float total = ink + alpha * (1f - ink);
+        return Color.Lerp(under, Color.White, ink / MathF.Max(total, 1e-6f)).WithAlpha(total);
     }
 
     /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around).</summary>

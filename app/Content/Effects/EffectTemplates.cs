@@ -77,17 +77,34 @@ internal static class EffectTemplates
 
     private static void BuildFloatingScore(GameObject go)
     {
-        // The score is the first text below the root; its shadow, a child of it, follows its figures.
+        // The score is the first text below the root; its rim and shadow, children of it, follow its figures.
         var text = new GameObject("Text", go.Transform).AddComponent<TextMesh>();
-        text.CharacterSize = 1.1f;
-        text.Color = Color.White;
-        var shadow = new GameObject("Shadow", text.Transform).AddComponent<TextMesh>();
-        shadow.Transform.LocalPosition = new Vector3(-0.05f, -0.07f, -0.05f);
-        shadow.CharacterSize = text.CharacterSize;
-        shadow.Color = new Color(0.25f, 0.1f, 0.4f, 0.6f);
-        shadow.GameObject.AddComponent<TextShadow>().source = text;
+        text.CharacterSize = 1.2f;
+        text.Color = new Color(1f, 0.98f, 0.86f);
+        Copy(text, "Shadow", new Vector3(-0.05f, -0.1f, -0.06f), new Color(0.16f, 0.06f, 0.2f, 0.55f));
+        // Eight dark copies round the figures make a rim, so the text reads on the white floor as on a ball.
+        for (int i = 0; i < RimCopies; i++)
+        {
+            float angle = i * 2f * MathF.PI / RimCopies;
+            Copy(text, "Rim", new Vector3(MathF.Cos(angle) * RimWidth, MathF.Sin(angle) * RimWidth, -0.03f), FloatingRim);
+        }
         go.AddComponent<Pellan.FloatingScore>();
         go.AddComponent<Spawnable>().poolId = FloatingScore;
+    }
+
+    private const int RimCopies = 8;
+    private const float RimWidth = 0.055f;
+    private static readonly Color FloatingRim = new(0.35f, 0.13f, 0.25f);
+
+    /// <summary>A copy of <paramref name="source"/> in <paramref name="color"/>, offset in its own plane (negative z is behind it).</summary>
+    private static TextMesh Copy(TextMesh source, string name, Vector3 offset, Color color)
+    {
+        var copy = new GameObject(name, source.Transform).AddComponent<TextMesh>();
+        copy.Transform.LocalPosition = offset;
+        copy.CharacterSize = source.CharacterSize;
+        copy.Color = color;
+        copy.GameObject.AddComponent<TextShadow>().source = source;
+        return copy;
     }
 
     private static void BuildAimDot(GameObject go)

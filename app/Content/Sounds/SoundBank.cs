@@ -22,6 +22,9 @@ public static class SoundBank
         ("fanfare", SoundEffects.Fanfare),
         ("click", SoundEffects.Click),
         ("lose", SoundEffects.Lose),
+        ("new_best", SoundEffects.NewBest),
+        ("chain", SoundEffects.Chain),
+        ("revive", SoundEffects.Revive),
         ("music", MusicLoop.Render),
     ];
 
@@ -55,6 +58,15 @@ public static class SoundBank
 
     /// <summary>Game-over phrase.</summary>
     public static AudioClip Lose => Get("lose");
+
+    /// <summary>The score passing the best score.</summary>
+    public static AudioClip NewBest => Get("new_best");
+
+    /// <summary>A chain of merges in the air growing long.</summary>
+    public static AudioClip Chain => Get("chain");
+
+    /// <summary>The game coming back after a revive.</summary>
+    public static AudioClip Revive => Get("revive");
 
     /// <summary>Background music; made to be played looping.</summary>
     public static AudioClip Music => Get("music");

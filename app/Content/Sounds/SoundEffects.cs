@@ -205,6 +205,51 @@ internal static class SoundEffects
         return Finish(buffer, fadeOut: 0.01);
     }
 
+    /// <summary>New best score: a bright rising run (G, C, E, G, high C) with a bell on top of the last note.</summary>
+    public static float[] NewBest()
+    {
+        var buffer = Synth.Buffer(1.1);
+        var pluck = new Envelope(Attack: 0.004, Decay: 0.09, Sustain: 0.45, Release: 0.12);
+        int[] run = [67, 72, 76, 79, 84];
+        for (int i = 0; i < run.Length; i++)
+        {
+            Synth.AddTone(buffer, new Tone { Start = i * 0.075, Frequency = Synth.NoteFrequency(run[i]), Hold = i == run.Length - 1 ? 0.4 : 0.07, Envelope = pluck, Wave = Bubble, Gain = 0.7 + 0.06 * i });
+        }
+        var bell = new Envelope(Attack: 0.002, Decay: 0.5, Sustain: 0, Release: 0.3);
+        Synth.AddTone(buffer, new Tone { Start = 0.3, Frequency = Synth.NoteFrequency(96), Hold = 0.5, Envelope = bell, Wave = HarmonicWave.Sine, Gain = 0.3 });
+        return Finish(buffer, fadeOut: 0.05);
+    }
+
+    /// <summary>A long chain: a quick upward whoosh of bright noise under a rising two-note chime.</summary>
+    public static float[] Chain()
+    {
+        const double length = 0.55;
+        var buffer = Synth.Buffer(length);
+        var chime = new Envelope(Attack: 0.003, Decay: 0.12, Sustain: 0.3, Release: 0.15);
+        Synth.AddTone(buffer, new Tone { Start = 0.0, Frequency = Synth.NoteFrequency(79), Hold = 0.08, Envelope = chime, Wave = Bubble });
+        Synth.AddTone(buffer, new Tone { Start = 0.09, Frequency = Synth.NoteFrequency(86), Hold = 0.22, Envelope = chime, Wave = Bubble });
+        Mix.Normalize(buffer, 1f);
+        var swell = new Envelope(Attack: 0.15, Decay: 0.1, Sustain: 0, Release: 0.2);
+        var whoosh = FilteredNoise(length, seed: 0xC4A1, FilterMode.BandPass, resonance: 2.0,
+            cutoff: Sweep(600, 5000, 0.3), loudness: t => swell.Level(t, 0.15));
+        Mix.Add(buffer, whoosh, 0.35);
+        return Finish(buffer, fadeOut: 0.05);
+    }
+
+    /// <summary>Revive: a soft swell up a major chord, ending on a held, shimmering high note.</summary>
+    public static float[] Revive()
+    {
+        var buffer = Synth.Buffer(1.2);
+        var swell = new Envelope(Attack: 0.06, Decay: 0.1, Sustain: 0.7, Release: 0.3);
+        (double Start, int Note)[] rise = [(0.0, 60), (0.1, 64), (0.2, 67), (0.3, 72)];
+        foreach (var (start, note) in rise)
+        {
+            Synth.AddTone(buffer, new Tone { Start = start, Frequency = Synth.NoteFrequency(note), Hold = 0.6 - start, Envelope = swell, Wave = Hum, Gain = 0.45 });
+        }
+        Synth.AddTone(buffer, new Tone { Start = 0.35, Frequency = Synth.NoteFrequency(84), Hold = 0.45, Envelope = swell, Wave = HarmonicWave.Sine, Gain = 0.5, VibratoDepth = 0.006, VibratoRate = 7 });
+        return Finish(buffer, fadeOut: 0.05);
+    }
+
     private static float[] Finish(float[] buffer, double fadeOut) =>
         Mix.Normalize(Mix.FadeEdges(buffer, fadeInSeconds: 0.0005, fadeOutSeconds: fadeOut), Peak);
 

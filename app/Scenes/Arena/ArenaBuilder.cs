@@ -22,7 +22,7 @@ internal static class ArenaBuilder
         float outerLength = length + thick - nearEnd;
         float middle = (nearEnd + length + thick) / 2f;
 
-        var floorMaterial = new Material(ShaderKind.Lit, "Floor") { Color = new Color(0.8f, 0.82f, 0.95f), MainTexture = FloorTiles(outerWidth, outerLength) };
+        var floorMaterial = new Material(ShaderKind.Lit, "Floor") { Color = new Color(0.8f, 0.82f, 0.95f), MainTexture = FloorTiles(outerWidth, outerLength, nearEnd) };
         floorMaterial.SetFloat(Shader.GlossId, 0.05f);
         var floor = Part("Floor", parent, new Vector3(0f, -0.5f, middle), new Vector3(outerWidth, 1f, outerLength));
         Picture(floor, PrimitiveMesh.Plane, new Vector3(0f, 0.5f, 0f), new Vector3(outerWidth, 1f, outerLength), floorMaterial);
@@ -30,6 +30,7 @@ internal static class ArenaBuilder
         var wallMaterial = new Material(ShaderKind.Lit, "Wall") { Color = new Color(0.62f, 0.56f, 0.96f) };
         wallMaterial.SetColor(Shader.FresnelColorId, new Color(1f, 1f, 1f, 0.35f));
         wallMaterial.SetFloat(Shader.GlossId, 0.15f);
+        wallMaterial.SetFloat(Shader.FootShadeId, 0.3f);
         float sideX = half + thick / 2f;
         AddWall("Left Wall", parent, new Vector3(-sideX, 0f, middle), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
         AddWall("Right Wall", parent, new Vector3(sideX, 0f, middle), new Vector3(thick, 0f, outerLength), ArenaLayout.WallHeight, wallMaterial);
@@ -66,8 +67,11 @@ internal static class ArenaBuilder
         renderer.Material = material;
     }
 
-    /// <summary>White tiles of one world unit with soft grey seams, laid over the whole floor.</summary>
-    private static Texture2D FloorTiles(float width, float length)
+    /// <summary>
+    /// White tiles of one world unit with soft grey seams, laid over the whole floor (from
+    /// <paramref name="nearEnd"/> on), a little shaded along the foot of the side and far walls.
+    /// </summary>
+    private static Texture2D FloorTiles(float width, float length, float nearEnd)
     {
         const int tile = 32;
         int across = (int)MathF.Round(width);
@@ -79,6 +83,11 @@ internal static class ArenaBuilder
             {
                 int edge = Math.Min(Math.Min(x % tile, tile - 1 - x % tile), Math.Min(y % tile, tile - 1 - y % tile));
                 float shade = edge == 0 ? 0.86f : edge == 1 ? 0.93f : 1f;
+                // The picture's top row lies at the far end, its left column at -x.
+                float worldX = (x + 0.5f) / tile - width / 2f;
+                float worldZ = nearEnd + length - (y + 0.5f) / tile;
+                float toWall = MathF.Max(0f, MathF.Min(ArenaLayout.HalfWidth - MathF.Abs(worldX), ArenaLayout.Length - worldZ));
+                shade *= 1f - 0.16f * MathF.Exp(-toWall / 0.45f);
                 tiles.SetPixel(x, y, new Color(shade, shade, shade));
             }
         }

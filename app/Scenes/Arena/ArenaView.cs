@@ -5,7 +5,7 @@ namespace Pellan.App;
 
 /// <summary>
 /// How the arena is seen: the portrait camera behind and above the launch point looking down the
-/// arena (the game's camera holder sits on it), the sun, the ambient light and the sky gradient
+/// arena (the game's camera holder sits on it, and the framing that backs it away for a high hop), the sun, the ambient light and the sky gradient
 /// whose "_Top" and "_Bottom" colours the game tweens.
 /// </summary>
 internal static class ArenaView
@@ -18,6 +18,10 @@ internal static class ArenaView
         sky.SetColor(Shader.BottomId, Global.skyboxBottomOriginalColor);
         RenderSettings.Skybox = sky;
         RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.56f);
+        // A light haze of the sky's colour over the far half of the arena gives it depth.
+        RenderSettings.FogStart = 17f;
+        RenderSettings.FogEnd = 36f;
+        RenderSettings.FogStrength = 0.24f;
 
         var sun = new GameObject("Sun", parent).AddComponent<Light>();
         sun.Color = new Color(1f, 0.97f, 0.9f);
@@ -33,6 +37,7 @@ internal static class ArenaView
         go.Transform.Position = ArenaLayout.CameraPosition;
         go.Transform.LookAt(ArenaLayout.CameraTarget);
         go.AddComponent<CameraSingleton>();
+        go.AddComponent<CameraFraming>();
         return camera;
     }
 }

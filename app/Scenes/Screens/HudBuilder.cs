@@ -50,14 +50,19 @@ public static class HudBuilder
 
         var textStreak = UiKit.Label("Streak", root, string.Empty, 84f, UiPalette.OrangeBottom, UiKit.Top, new Vector2(0f, -410f), new Vector2(900f, 120f));
         textStreak.Color = textStreak.Color.WithAlpha(0f);
+        // A dark rim, so the banner reads over the balls, the floor and the sky alike.
+        textStreak.OutlineColor = UiPalette.BannerRim;
+        textStreak.OutlineWidth = 7f;
 
         var frenzy = UiKit.Group("Frenzy", root, UiKit.Center, new Vector2(0f, 380f), new Vector2(860f, 230f));
         frenzy.Alpha = 0f;
         frenzy.BlocksRaycasts = false;
         UiKit.Picture("Ribbon", frenzy.Transform, UiArt.Pill(new Vector2(860f, 230f), UiPalette.OrangeTop, UiPalette.Pink, UiPalette.OrangeLip),
             UiKit.Center, Vector2.Zero, new Vector2(860f, 230f));
-        UiKit.Label("Text", frenzy.Transform, ScreenStrings.Get(ScreenStrings.Frenzy), 120f, Color.White, UiKit.Center, new Vector2(0f, 8f), new Vector2(820f, 200f))
-            .SetAutoSize(60f, 120f);
+        var frenzyText = UiKit.Label("Text", frenzy.Transform, ScreenStrings.Get(ScreenStrings.Frenzy), 120f, Color.White, UiKit.Center, new Vector2(0f, 8f), new Vector2(820f, 200f));
+        frenzyText.SetAutoSize(60f, 120f);
+        frenzyText.OutlineColor = UiPalette.BannerRim;
+        frenzyText.OutlineWidth = 6f;
 
         // Anchored at the left edge by its centre: hidden at x = -width / 2, just out of view.
         var row = UiKit.Rect("Power-up row", root, new Vector2(0f, 0f), new Vector2(540f, 230f), rowSize);

@@ -3,7 +3,7 @@ using Platform;
 
 namespace Pellan.App;
 
-/// <summary>The loading screen of the main scene: a sky-coloured backdrop, three floating power-up icons, a caption and the progress bar.</summary>
+/// <summary>The loading screen of the main scene: a sky-coloured backdrop, the game's name, three floating power-up icons, a caption and the progress bar.</summary>
 public static class LoadingScreenBuilder
 {
     private static readonly Vector2 barSize = new(720f, 44f);
@@ -15,6 +15,9 @@ public static class LoadingScreenBuilder
         var sky = UiKit.Backdrop(root, Color.White);
         sky.Texture = UiArt.Gradient(UiPalette.SkyTop, UiPalette.SkyBottom);
 
+        var name = UiKit.Label("Name", root, Running.WindowRunner.Title, 200f, Color.White, UiKit.Center, new Vector2(0f, 600f), new Vector2(960f, 260f));
+        name.OutlineColor = UiPalette.BannerRim;
+        name.OutlineWidth = 10f;
         UiKit.Picture("Glow", root, UiArt.Glow(new Color(1f, 1f, 1f, 0.8f)), UiKit.Center, new Vector2(0f, 180f), new Vector2(900f));
         UiKit.Picture("Bomb", root, UiArt.Bomb(), UiKit.Center, new Vector2(-250f, 150f), new Vector2(220f));
         UiKit.Picture("Lightning", root, UiArt.Lightning(), UiKit.Center, new Vector2(0f, 260f), new Vector2(260f));

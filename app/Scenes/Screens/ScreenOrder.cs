@@ -10,6 +10,9 @@ internal static class ScreenOrder
     /// <summary>The game flow's touch area: under every screen, so buttons take their touches first.</summary>
     public const int Input = 5;
     public const int Hud = 10;
+
+    /// <summary>The screen-edge glow of the big moments: over the HUD and the title, under the windows.</summary>
+    public const int Moments = 15;
     public const int Title = 20;
     public const int Result = 40;
     public const int Settings = 50;

@@ -11,6 +11,7 @@ internal static class ScreenStrings
     public const string Settings = "settings";
     public const string Music = "music";
     public const string Sound = "sound";
+    public const string ColorBlind = "color_blind";
     public const string Close = "close";
     public const string GameOver = "game_over";
     public const string Score = "score";

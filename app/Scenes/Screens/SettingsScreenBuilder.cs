@@ -5,12 +5,13 @@ using Qorv;
 namespace Pellan.App;
 
 /// <summary>
-/// The settings screen: a dimmed backdrop and a card with the music and sound switches and the close buttons, and under the card the links.
-/// A switch that is on is blue with a white icon; one that is off is grey with a greyed, red-slashed icon.
+/// The settings screen: a dimmed backdrop and a card with the music, sound and colour-blind palette
+/// switches and the close buttons, and under the card the links. A switch that is on is blue; one
+/// that is off is grey (the music and sound icons greyed and red-slashed too).
 /// </summary>
 public static class SettingsScreenBuilder
 {
-    private static readonly Vector2 cardSize = new(840f, 900f);
+    private static readonly Vector2 cardSize = new(840f, 1080f);
     private const float SwitchSize = 170f;
 
     public static SettingController Build(Transform? parent)
@@ -21,16 +22,18 @@ public static class SettingsScreenBuilder
         var background = UiKit.DialogBackdrop(root);
         var container = UiKit.DialogPanel("Panel", root, cardSize);
         var panel = container.Transform;
-        UiKit.Label("Title", panel, ScreenStrings.Get(ScreenStrings.Settings), 80f, UiPalette.Ink, UiKit.Center, new Vector2(0f, 330f), new Vector2(640f, 110f))
+        UiKit.Label("Title", panel, ScreenStrings.Get(ScreenStrings.Settings), 80f, UiPalette.Ink, UiKit.Center, new Vector2(0f, 420f), new Vector2(640f, 110f))
             .SetAutoSize(40f, 80f);
 
         var controller = canvas.GameObject.AddComponent<SettingController>();
-        var music = Switch(panel, ScreenStrings.Music, 120f, out var imageBgm);
+        var music = Switch(panel, ScreenStrings.Music, 220f, out var imageBgm);
         music.OnClick.AddListener(controller.ToggleMusic);
-        var sound = Switch(panel, ScreenStrings.Sound, -90f, out var imageSfx);
+        var sound = Switch(panel, ScreenStrings.Sound, 10f, out var imageSfx);
         sound.OnClick.AddListener(controller.ToggleSFX);
+        var palette = Switch(panel, ScreenStrings.ColorBlind, -200f, out var imagePalette);
+        PaletteSwitch.Attach(palette, imagePalette, SwitchFace(ButtonColors.Blue), SwitchFace(ButtonColors.Grey));
 
-        UiKit.PillButton("Close", panel, ButtonColors.Orange, ScreenStrings.Get(ScreenStrings.Close), 60f, UiKit.Center, new Vector2(0f, -320f),
+        UiKit.PillButton("Close", panel, ButtonColors.Orange, ScreenStrings.Get(ScreenStrings.Close), 60f, UiKit.Center, new Vector2(0f, -410f),
             new Vector2(480f, 150f), out _).OnClick.AddListener(controller.ButtonClose_OnClick);
         UiKit.RoundButton("Close corner", panel, ButtonColors.Grey, UiArt.Close(), UiKit.Center, new Vector2(cardSize.X / 2f - 30f, cardSize.Y / 2f - 30f),
             110f, out _, 0.42f).OnClick.AddListener(controller.ButtonClose_OnClick);

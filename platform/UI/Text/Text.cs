@@ -25,6 +25,12 @@ public sealed class Text : Graphic
         set => defaultFont = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Colour of the rim drawn round every glyph (its alpha times the text's); clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Width of the rim, in canvas units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The shown text; null reads as empty.</summary>
     public string Value
     {

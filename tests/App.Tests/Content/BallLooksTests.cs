@@ -5,9 +5,9 @@ using Platform;
 namespace Pellan.App.Tests.Content;
 
 /// <summary>
-/// The ball pictures: one entry per value step from 2 to 2^31, each its own colour, each showing
-/// its number on the face that looks at the camera, the numbers kept inside their faces; the
-/// special balls look unlike every numbered one, the bomb dark until its fuse turns it orange, the
+/// The ball pictures: one entry per value step from 2 to 2^31, each with its colour, the shared
+/// body with its band and a decal of its own number kept inside the ball's outline; the special
+/// balls look unlike every numbered one, the bomb dark until its fuse turns it orange, the
 /// lightning ball with a bolt on its faces.
 /// </summary>
 public sealed class BallLooksTests
@@ -46,18 +46,33 @@ public sealed class BallLooksTests
         return ink;
     }
 
+    /// <summary>Pixels of a decal whose figures or outline cover them at least half, within <paramref name="fromMiddle"/> of its middle (in shares of its side) or beyond it.</summary>
+    private static int Covered(Texture2D decal, float fromMiddle, bool inside)
+    {
+        int covered = 0;
+        for (int y = 0; y < decal.Height; y++)
+        {
+            for (int x = 0; x < decal.Width; x++)
+            {
+                float dx = (x + 0.5f) / decal.Width - 0.5f, dy = (y + 0.5f) / decal.Height - 0.5f;
+                if ((MathF.Sqrt(dx * dx + dy * dy) <= fromMiddle) == inside && decal.GetPixel(x, y).a >= 0.5f) covered++;
+            }
+        }
+        return covered;
+    }
+
     [Fact]
-    public void Every_value_step_from_2_to_2_to_the_31_has_its_own_colour_and_rim()
+    public void Every_value_step_from_2_to_2_to_the_31_has_its_colour_its_rim_the_shared_body_and_a_decal_of_its_own()
     {
         var data = Looks.ColorData.data;
         Assert.Equal(31, data.Length);
         for (int i = 0; i < data.Length; i++)
         {
-            for (int j = i + 1; j < data.Length; j++) Assert.True(Distance(data[i].color, data[j].color) > 0.1f, $"steps {i} and {j} look alike");
-            // A merge turns a ball into the next step: the two must differ at a glance.
-            if (i + 1 < data.Length) Assert.True(Distance(data[i].color, data[i + 1].color) > 0.3f, $"steps {i} and {i + 1} are too close");
             Assert.True(data[i].fresnelColor.r + data[i].fresnelColor.g + data[i].fresnelColor.b > data[i].color.r + data[i].color.g + data[i].color.b);
             Assert.Equal((BallPainter.Width, BallPainter.Height), (data[i].texture.Width, data[i].texture.Height));
+            Assert.Same(data[0].texture, data[i].texture);
+            var decal = Assert.IsType<Texture2D>(data[i].decal);
+            Assert.Equal((BallPainter.DecalSize, BallPainter.DecalSize), (decal.Width, decal.Height));
         }
     }
 
@@ -66,41 +81,32 @@ public sealed class BallLooksTests
     [InlineData(9)]
     [InlineData(13)]
     [InlineData(30)]
-    public void A_step_shows_its_number_on_the_face_towards_the_camera_and_nothing_between_the_faces(int step)
+    public void A_steps_decal_shows_its_figures_in_the_middle_and_keeps_inside_the_balls_outline(int step)
     {
-        var entry = Looks.ColorData.data[step];
-        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
-        Assert.True(InkAround(entry.texture, front, entry.color, 24) > 200, "no figures on the front face");
-        foreach (var face in new[] { Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ })
-        {
-            Assert.True(InkAround(entry.texture, PixelOf(OnTippedDie(face)), entry.color, 24) > 100, $"no figures on the face towards {face}");
-        }
-        // Where three faces meet, the plain ball shows: the labels keep inside their faces.
-        foreach (var corner in new[] { new Vector3(1f, 1f, -1f), new Vector3(-1f, -1f, 1f), new Vector3(1f, -1f, 1f) })
-        {
-            Assert.Equal(0, InkAround(entry.texture, PixelOf(OnTippedDie(corner)), entry.color, 3));
-        }
+        var decal = Looks.ColorData.data[step].decal!;
+        Assert.True(Covered(decal, 0.25f, inside: true) > 400, "no figures in the middle of the decal");
+        // The square spans the ball's diameter: nothing may show beyond the ball's visible disc.
+        Assert.Equal(0, Covered(decal, 0.47f, inside: false));
     }
 
     [Fact]
     public void Neighbouring_numbers_draw_different_figures()
     {
         var data = Looks.ColorData.data;
-        var front = PixelOf(OnTippedDie(-Vector3.UnitZ));
         for (int i = 0; i + 1 < data.Length; i++)
         {
-            // The ink of each, as a pattern around the face centre.
-            bool[] Pattern(BallColorData.Data entry)
-            {
-                var pattern = new List<bool>();
-                for (int y = front.Y - 30; y <= front.Y + 30; y += 3)
-                {
-                    for (int x = front.X - 50; x <= front.X + 50; x += 3) pattern.Add(Distance(entry.texture.GetPixel(x, y), entry.color) > 0.45f);
-                }
-                return pattern.ToArray();
-            }
-            Assert.NotEqual(Pattern(data[i]), Pattern(data[i + 1]));
+            static bool[] Pattern(Texture2D decal) => Enumerable.Range(0, decal.Width * decal.Height).Select(p => decal.GetPixel(p % decal.Width, p / decal.Width).a >= 0.5f).ToArray();
+            Assert.NotEqual(Pattern(data[i].decal!), Pattern(data[i + 1].decal!));
         }
+    }
+
+    [Fact]
+    public void The_body_shows_a_band_round_its_middle_so_a_rolling_ball_shows_its_turn()
+    {
+        var body = Looks.ColorData.data[0].texture;
+        var middle = PixelOf(new Vector3(0f, 0.1f, -1f));
+        var cap = PixelOf(new Vector3(0f, 1f, -0.4f));
+        Assert.True(body.GetPixel(middle.X, middle.Y).r - body.GetPixel(cap.X, cap.Y).r > 0.1f, "the band is not lighter than the caps");
     }
 
     [Fact]

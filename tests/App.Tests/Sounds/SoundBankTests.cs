@@ -18,6 +18,9 @@ public class SoundBankTests
         { "fanfare", 1.2, 2.0 },
         { "click", 0.02, 0.06 },
         { "lose", 0.8, 1.3 },
+        { "new_best", 0.9, 1.3 },
+        { "chain", 0.4, 0.7 },
+        { "revive", 1.0, 1.4 },
         { "music", 16, 32 },
     };
 
@@ -97,7 +100,8 @@ public class SoundBankTests
             new[]
             {
                 SoundBank.Merge, SoundBank.Launch, SoundBank.Collide, SoundBank.Beep, SoundBank.Explosion,
-                SoundBank.Thunder, SoundBank.Magnet, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose, SoundBank.Music,
+                SoundBank.Thunder, SoundBank.Magnet, SoundBank.Fanfare, SoundBank.Click, SoundBank.Lose,
+                SoundBank.NewBest, SoundBank.Chain, SoundBank.Revive, SoundBank.Music,
             }.Select(clip => clip.Name));
     }
 

@@ -21,6 +21,9 @@ internal static class UiPalette
     public static readonly Color GreenLip = Color.FromHex("#1F8E4E");
     public static readonly Color OrangeTop = Color.FromHex("#FFC46B");
     public static readonly Color OrangeBottom = Color.FromHex("#FF9445");
+
+    /// <summary>The dark rim round banner and floating texts.</summary>
+    public static readonly Color BannerRim = Color.FromHex("#5A2140");
     public static readonly Color OrangeLip = Color.FromHex("#D86A22");
     public static readonly Color BlueTop = Color.FromHex("#7CC8FF");
     public static readonly Color BlueBottom = Color.FromHex("#3F93F2");
