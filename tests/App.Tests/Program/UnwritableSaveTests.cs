@@ -13,7 +13,12 @@ public sealed class UnwritableSaveTests : IDisposable
     private readonly StringWriter standardError = new();
     private readonly bool wroteToConsole = Log.WriteToConsole;
 
-    public UnwritableSaveTests() => Log.WriteToConsole = false;
+    public UnwritableSaveTests()
+    {
+        Log.WriteToConsole = false;
+        // Warnings and errors that earlier tests logged with no file open would go first into this run's file.
+        Log.CloseFile();
+    }
 
     public void Dispose()
     {
