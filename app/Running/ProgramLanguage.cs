@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pellan.App.Cli;
 using Platform;
+using Platform.Raylib;
 using Qorv;
 
 namespace Pellan.App.Running;
@@ -39,6 +40,23 @@ internal static class ProgramLanguage
             return;
         }
         Log.Info($"Localization table: {table.languages.Length} languages, {Localization.GetText(LanguageNameId)} in force");
+    }
+
+    /// <summary>
+    /// The language to show with <paramref name="fonts"/>: <paramref name="language"/> when they
+    /// have every character of its texts, else English (said once in the log, with the font
+    /// package to install), so no text shows as boxes. The choice itself stays remembered.
+    /// </summary>
+    public static SystemLanguage Drawable(RaylibFontMetrics fonts, string contentPath, SystemLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        if (language == SystemLanguage.English) return language;
+        var missing = fonts.MissingIn(StringTexts.ReadOnly(contentPath, language));
+        if (missing.Count == 0) return language;
+        Log.Warning($"The {language} texts need {missing.Count} characters (first {char.ConvertFromUtf32(missing[0])}, U+{missing[0]:X4}) that neither the game's font "
+                    + "nor any font found on this machine has: the texts are shown in English. Install a font with them "
+                    + "(on Debian or Ubuntu: apt-get install fonts-noto-cjk) to see them in " + language + ".");
+        return SystemLanguage.English;
     }
 
     private static string Describe(LanguageChoice.Source from) => from switch

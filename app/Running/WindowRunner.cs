@@ -55,7 +55,7 @@ internal static class WindowRunner
         using (FontTextRasterizer.Install(FontPath))
         {
             signals?.Attach(engine);
-            var session = GameSession.Start(engine, options, seed, dataDirectory, DrawableLanguage(host, engine.Application.ContentPath, language));
+            var session = GameSession.Start(engine, options, seed, dataDirectory, host.Ui is { } ui ? ProgramLanguage.Drawable(ui.Metrics, engine.Application.ContentPath, language) : language);
             RunReport report;
             bool faulted = false;
             try
@@ -78,21 +78,5 @@ internal static class WindowRunner
             }
             return new RunOutcome(report with { Errors = session.Errors }, session.SaveFailed, session.LevelProblem, session.ReplayDivergence, faulted);
         }
-    }
-
-    /// <summary>
-    /// The language to show: <paramref name="language"/> when the UI's fonts have every character
-    /// of its texts, else English (said once in the log, with the font package to install), so no
-    /// text shows as boxes. The choice itself stays remembered.
-    /// </summary>
-    private static SystemLanguage DrawableLanguage(DesktopHost host, string contentPath, SystemLanguage language)
-    {
-        if (language == SystemLanguage.English || host.Ui is not { } ui) return language;
-        var missing = ui.Metrics.MissingIn(StringTexts.ReadOnly(contentPath, language));
-        if (missing.Count == 0) return language;
-        Log.Warning($"The {language} texts need {missing.Count} characters (first {char.ConvertFromUtf32(missing[0])}, U+{missing[0]:X4}) that neither the game's font "
-                    + "nor any font found on this machine has: the texts are shown in English. Install a font with them "
-                    + "(on Debian or Ubuntu: apt-get install fonts-noto-cjk) to see them in " + language + ".");
-        return SystemLanguage.English;
     }
 }

@@ -39,6 +39,19 @@ public sealed class LocalizedText : Behaviour
     /// <summary>One placeholder value.</summary>
     public readonly record struct Data(string key, string value);
 
+    /// <summary>
+    /// Puts a <see cref="LocalizedText"/> on <paramref name="label"/>'s object for the text id its
+    /// current text stands for: trimmed, lower case, spaces as "_" ("Play Again" is "play_again").
+    /// </summary>
+    public static LocalizedText AttachTo(Text label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var localized = label.GameObject.AddComponent<LocalizedText>();
+        localized.text = label;
+        localized.ID = label.Value.Trim().ToLowerInvariant().Replace(' ', '_');
+        return localized;
+    }
+
     /// <summary>Fills the label in the language in force.</summary>
     public void Refresh() => Refresh(-1);
 

@@ -16,7 +16,7 @@ public sealed class UnwritableSaveTests : IDisposable
     public UnwritableSaveTests()
     {
         Log.WriteToConsole = false;
-        // Errors an earlier test logged with no file open would go first into this run's log file.
+        // Warnings and errors that earlier tests logged with no file open would go first into this run's file.
         Log.CloseFile();
     }
 

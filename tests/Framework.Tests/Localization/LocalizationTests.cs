@@ -107,6 +107,17 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void A_label_given_a_localized_text_takes_the_id_its_text_stands_for()
+    {
+        using var scope = new LocalizationScope();
+        var label = new GameObject("Title").AddComponent<Text>();
+        label.Value = "  Title ";
+        var localized = LocalizedText.AttachTo(label);
+        scope.Step();
+        Assert.Equal(("title", "Merge more"), (localized.ID, label.Value));
+    }
+
+    [Fact]
     public void Without_a_table_a_label_keeps_its_text_and_says_so()
     {
         using var scope = new LocalizationScope();
