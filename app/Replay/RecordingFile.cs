@@ -66,17 +66,23 @@ internal static class RecordingFile
         var first = lines.Fields("the format line");
         if (first.Length != 2 || first[0] != Magic) throw lines.Wrong($"it does not start with \"{Magic} {FormatVersion}\"; this is not a recording");
         if (first[1] != FormatVersion.ToString(Invariant)) throw lines.Wrong($"it is in recording format {first[1]}; this program reads format {FormatVersion}");
+        string program = lines.Named("program", 1)[0];
+        ulong seed = ParseULong(lines, lines.Named("seed", 1)[0]);
+        var ads = ParseAds(lines, lines.Named("ads", 1)[0]);
+        bool debug = ParseBool(lines, lines.Named("debug", 1)[0]);
+        var window = lines.Named("window", 2);
         var recording = new Recording
         {
-            ProgramVersion = lines.Named("program", 1)[0],
-            Seed = ParseULong(lines, lines.Named("seed", 1)[0]),
-            Ads = ParseAds(lines, lines.Named("ads", 1)[0]),
-            Debug = ParseBool(lines, lines.Named("debug", 1)[0]),
-            WindowWidth = ParseInt(lines, lines.Named("window", 2)[0]),
-            WindowHeight = ParseInt(lines, lines.Current![1]),
+            ProgramVersion = program,
+            Seed = seed,
+            Ads = ads,
+            Debug = debug,
+            WindowWidth = ParseInt(lines, window[0]),
+            WindowHeight = ParseInt(lines, window[1]),
             StartSave = ParseEmbedded(lines, lines.Named("save", 1)[0]),
             StartRemoteVariables = ParseEmbedded(lines, lines.Named("remote-vars", 1)[0]),
         };
+        if (recording.WindowWidth is < 200 or > 8192 || recording.WindowHeight is < 200 or > 8192) throw lines.Wrong("the window is not a size the game opens (each side 200 to 8192)");
         lines.Named("events", 0);
         while (true)
         {
@@ -208,15 +214,12 @@ internal static class RecordingFile
     {
         private int number;
 
-        public string[]? Current { get; private set; }
-
         /// <summary>The next line's fields; at the end of the file an error naming what <paramref name="expected"/> should be there.</summary>
         public string[] Fields(string expected)
         {
             var line = reader.ReadLine();
             number++;
-            Current = line?.Split(' ') ?? throw new InvalidDataException($"The recording ends where {expected} should be (line {number}).");
-            return Current;
+            return line?.Split(' ') ?? throw new InvalidDataException($"The recording ends where {expected} should be (line {number}).");
         }
 
         /// <summary>Whether the file ends here; a line left (even an empty last one) is not the end.</summary>

@@ -48,7 +48,15 @@ public static class GameProgram
                 standardError.WriteLine(replayError);
                 return ExitUsage;
             }
-            replayData = ReplayDataDirectory.Create(recording);
+            try
+            {
+                replayData = ReplayDataDirectory.Create(recording);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                standardError.WriteLine($"The replay's temporary data directory could not be made: {e.Message}");
+                return ExitFailed;
+            }
             options = ReplayStart.OptionsFor(options, recording, replayData.Path);
         }
         using (replayData) return RunGame(options, standardOutput, standardError);

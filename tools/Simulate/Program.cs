@@ -34,7 +34,16 @@ using var listener = Log.AddListener((level, message) =>
 
 Console.Error.WriteLine($"Playing {options.Games} games, {options.Threads} at once on {Environment.ProcessorCount} cores.");
 var clock = Stopwatch.StartNew();
-var games = Simulation.Run(options, Console.Error);
+GameResult[] games;
+try
+{
+    games = Simulation.Run(options, Console.Error);
+}
+catch (AggregateException e)
+{
+    Console.Error.WriteLine($"A game could not be played: {e.InnerExceptions[0]}");
+    return 1;
+}
 clock.Stop();
 
 Directory.CreateDirectory(options.OutputFolder);

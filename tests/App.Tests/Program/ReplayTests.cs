@@ -102,6 +102,24 @@ public sealed class ReplayTests : IClassFixture<RecordedAutoplay>, IDisposable
         Assert.Contains("The replay did not end as its recording", errors);
     }
 
+    [WindowFact]
+    public void A_headless_recording_replays_in_the_window_to_the_same_board()
+    {
+        string recording = Path.Combine(work.Path, "short.rec");
+        using var data = new TempDirectory();
+        string report = ProgramRun.Start(data.Path, "--headless", "--autoplay", "--seed", "9", "--frames", "420", "--record", recording).Finish();
+        string windowReport = Path.Combine(work.Path, "window.json");
+
+        var (ended, exitCode, errors) = XvfbRun.Play("540x960", ["--replay", recording, "--report", windowReport], output);
+
+        Assert.True(ended, "the replay did not end after the recorded frames");
+        Assert.True(exitCode == GameProgram.ExitOk, $"exit code {exitCode}: {errors}");
+        Assert.Contains("The replay ended on the recorded board, score and counters.", errors);
+        using var original = JsonDocument.Parse(report);
+        using var replayed = JsonDocument.Parse(File.ReadAllText(windowReport));
+        Assert.Equal(BoardBits(original.RootElement), BoardBits(replayed.RootElement));
+    }
+
     [Fact]
     public void A_recording_of_another_version_is_refused_with_exit_2_and_plays_nothing()
     {
@@ -155,6 +173,51 @@ public sealed class ReplayTests : IClassFixture<RecordedAutoplay>, IDisposable
         Assert.Equal(GameProgram.ExitUsage, GameProgram.Run(["--headless", "--replay", damaged], standardOutput, standardError));
         Assert.Contains("cannot be played", standardError.ToString());
         Assert.Contains(expected, standardError.ToString());
+    }
+
+    [Fact]
+    public void A_recording_reads_back_as_it_was_written_to_the_last_bit()
+    {
+        var written = new Recording
+        {
+            ProgramVersion = "1.2.3+abc",
+            Seed = ulong.MaxValue,
+            Ads = AdsMode.Cancel,
+            Debug = true,
+            WindowWidth = 720,
+            WindowHeight = 1280,
+            StartSave = [0, 1, 2, 255, 128],
+            StartRemoteVariables = null,
+            Events =
+            {
+                new FrameTimeEvent(0, 0, 1f / 60f),
+                new ScreenEvent(0, 0, 720, 1280, 163.5f, FullScreen: true),
+                new PointerInputEvent(3, 2, PointerPhase.Down, new System.Numerics.Vector2(-0f, 1e-8f)),
+                new PointerInputEvent(3, 2, PointerPhase.Move, new System.Numerics.Vector2(359.99997f, float.MaxValue)),
+                new PointerInputEvent(4, 3, PointerPhase.Up, new System.Numerics.Vector2(0.1f, 1f / 3f)),
+                new KeyEvent(5, 4, Key.Escape, IsDown: true),
+                new KeyEvent(6, 5, Key.M, IsDown: false),
+                new PauseEvent(7, 6, Paused: true),
+                new AdOutcomeEvent(9, 7, "add_powerup_bomb", Rewarded: false),
+                new FrameTimeEvent(9, 7, 0.3333f),
+            },
+            Frames = 10,
+            FixedSteps = 8,
+            FinalState = "00ff",
+        };
+        string path = Path.Combine(work.Path, "round-trip.rec");
+
+        RecordingFile.Write(path, written);
+        var read = RecordingFile.Read(path);
+
+        Assert.Equal((written.ProgramVersion, written.Seed, written.Ads, written.Debug, written.WindowWidth, written.WindowHeight),
+            (read.ProgramVersion, read.Seed, read.Ads, read.Debug, read.WindowWidth, read.WindowHeight));
+        Assert.Equal(written.StartSave, read.StartSave);
+        Assert.Null(read.StartRemoteVariables);
+        Assert.Equal((written.Frames, written.FixedSteps, written.FinalState), (read.Frames, read.FixedSteps, read.FinalState));
+        Assert.Equal(written.Events, read.Events);
+        var pointer = (PointerInputEvent)read.Events[2];
+        Assert.True(float.IsNegative(pointer.Position.X), "negative zero lost its sign");
     }
 
     [Fact]
