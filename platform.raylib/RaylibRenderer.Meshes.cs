@@ -44,7 +44,8 @@ public sealed unsafe partial class RaylibRenderer
     private void SetDecal(MeshRenderer renderer)
     {
         var decal = renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = decal is null ? white : Textures.Get(decal);
+        // No picture in the second map unless there is a decal: Raylib then binds no second texture for the draw.
+        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = decal is null ? default : Textures.Get(decal);
         shader.SetDecal(decal is null ? null : DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius,
             renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f), viewPosition, viewRight, viewUp));
     }

@@ -57,7 +57,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         meshMaterial = Rl.LoadMaterialDefault();
         meshMaterial.Shader = shader.Program;
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
     }
 
     /// <summary>Drawn after the cameras, in order: the UI renderer adds itself here.</summary>

@@ -27,19 +27,15 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 fresnelColor;
         uniform float fresnelPower;
         uniform float gloss;
-        uniform float footShade;
         uniform float decal;
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
         uniform vec3 decalUp;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
 
-        // Haze over distance from the eye: x where it starts, y where it is full, z how strong it gets.
         vec3 fogged(vec3 color)
         {
-            float haze = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z;
-            return mix(color, fogColor, haze);
+            return mix(color, fogColor, fragShade.x);
         }
 
         void main()
@@ -56,8 +52,7 @@ internal sealed class SceneShader : IDisposable
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
-            // Darker towards the floor, as light reaches a wall's foot less: the arena reads deeper.
-            color *= mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y));
+            color *= fragShade.y;
             if (decal > 0.5)
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
@@ -69,22 +64,33 @@ internal sealed class SceneShader : IDisposable
             }
             vec3 halfway = normalize(toLight + toEye);
             float facing = max(dot(n, halfway), 0.0);
-            // A broad sheen and a small hot spot, as on a glazed surface.
-            color += lightColor * (pow(facing, 40.0) * 0.6 + pow(facing, 220.0) * 1.4) * gloss;
+            // A broad sheen and a small hot spot (its fourth power), as on a glazed surface.
+            float sheen = pow(facing, 48.0);
+            float hot = sheen * sheen;
+            color += lightColor * (sheen * 0.6 + hot * hot * 1.4) * gloss;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
             FRAG_COLOR = vec4(fogged(color), albedo.a);
         }
         """;
 
+    // The haze and the foot shade are worked out per vertex, which software GL does far faster than per pixel.
     private const string VertexBody = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPosition;
+        uniform vec3 fogRange;
+        uniform float footShade;
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // x: the haze over distance from the eye (fogRange: where it starts, where it is full, how strong);
+            // y: darker towards the floor, as light reaches a wall's foot less, so the arena reads deeper.
+            fragShade = vec2(
+                smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z,
+                mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y)));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -99,6 +105,7 @@ internal sealed class SceneShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec2 fragShade;
 
         """;
 
@@ -107,6 +114,7 @@ internal sealed class SceneShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec2 fragShade;
         out vec4 finalColor;
         #define SAMPLE texture
         #define FRAG_COLOR finalColor
@@ -120,6 +128,7 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        varying vec2 fragShade;
 
         """;
 
@@ -127,6 +136,7 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        varying vec2 fragShade;
         #define SAMPLE texture2D
         #define FRAG_COLOR gl_FragColor
 
@@ -147,6 +157,8 @@ internal sealed class SceneShader : IDisposable
     private readonly int decalUpLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
+    private bool decalOn = true;
+    private float footShade = -1f;
 
     public SceneShader()
     {
@@ -186,7 +198,11 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
     public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
-        Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
+        if (footShade != this.footShade)
+        {
+            Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
+            this.footShade = footShade;
+        }
         Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);
@@ -196,7 +212,13 @@ internal sealed class SceneShader : IDisposable
     /// <summary>The decal of the next mesh (its picture travels in the material's second map); null for none.</summary>
     public void SetDecal(DecalFrame? frame)
     {
-        Rl.SetShaderValue(Program, decalLocation, frame is null ? 0f : 1f, ShaderUniformDataType.Float);
+        // Most meshes have none: the switch is set only when it changes, saving a call per mesh.
+        bool on = frame is not null;
+        if (on != decalOn)
+        {
+            Rl.SetShaderValue(Program, decalLocation, on ? 1f : 0f, ShaderUniformDataType.Float);
+            decalOn = on;
+        }
         if (frame is not { } f) return;
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
