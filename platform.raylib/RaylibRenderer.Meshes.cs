@@ -23,30 +23,29 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
+    /// <summary>A lit sphere with a decal picture is drawn by the decal program, showing it on its side facing this camera; every other mesh by the plain one.</summary>
     private void DrawMesh(MeshRenderer renderer)
     {
+        var decal = renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
+        var program = decal is null ? shader : decalShader;
+        ref var material = ref decal is null ? ref meshMaterial : ref decalMaterial;
         var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
-        var map = &meshMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture is null ? white : Textures.Get(texture);
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));
-        shader.SetSurface(
+        program.SetSurface(
             lit: renderer.Kind == ShaderKind.Lit,
             RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
             renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
             renderer.GetEffectiveFloat(Shader.GlossId, 0f),
             renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
-        SetDecal(renderer);
-        Rl.DrawMesh(meshes[renderer.Mesh], meshMaterial, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        if (decal is not null)
+        {
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = Textures.Get(decal);
+            decalShader.SetDecal(DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius,
+                renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f), viewPosition, viewRight, viewUp));
+        }
+        Rl.DrawMesh(meshes[renderer.Mesh], material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;
-    }
-
-    /// <summary>A lit sphere with a decal picture shows it on its side facing this camera.</summary>
-    private void SetDecal(MeshRenderer renderer)
-    {
-        var decal = renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
-        // No picture in the second map unless there is a decal: Raylib then binds no second texture for the draw.
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = decal is null ? default : Textures.Get(decal);
-        shader.SetDecal(decal is null ? null : DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius,
-            renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f), viewPosition, viewRight, viewUp));
     }
 }

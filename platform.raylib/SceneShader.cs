@@ -6,9 +6,11 @@ using RlShader = Raylib_cs.Shader;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The one GLSL program every mesh is drawn with: texture times colour, then, for lit
-/// materials, a directional light with ambient fill, a camera-facing decal (see
-/// <see cref="DecalFrame"/>), a highlight and a fresnel rim; every mesh takes the scene's haze. All
+/// The GLSL program meshes are drawn with: texture times colour, then, for lit materials, a
+/// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
+/// scene's haze. Built twice: the second build also prints a camera-facing decal (see
+/// <see cref="DecalFrame"/>) and draws the meshes that have one, so the others never pay for it
+/// (software GL would sample the decal for every pixel of a branch it cannot skip). All
 /// lighting is done on world-space vectors, so the engine's left-handed axes need no special
 /// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
 /// 120 on GL ES 2 and GL 2.1.
@@ -17,7 +19,6 @@ internal sealed class SceneShader : IDisposable
 {
     private const string Body = """
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform float lit;
         uniform vec3 lightDirection;
@@ -27,10 +28,12 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 fresnelColor;
         uniform float fresnelPower;
         uniform float gloss;
-        uniform float decal;
+        #ifdef DECAL
+        uniform sampler2D texture1;
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
         uniform vec3 decalUp;
+        #endif
         uniform vec3 fogColor;
 
         vec3 fogged(vec3 color)
@@ -53,7 +56,7 @@ internal sealed class SceneShader : IDisposable
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
             color *= fragShade.y;
-            if (decal > 0.5)
+            #ifdef DECAL
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
                 // a little, so it sits on the ball rather than floating over it.
@@ -62,6 +65,7 @@ internal sealed class SceneShader : IDisposable
                 vec4 label = SAMPLE(texture1, clamp(at, 0.0, 1.0));
                 color = mix(color, label.rgb * (0.78 + 0.22 * diffuse), label.a);
             }
+            #endif
             vec3 halfway = normalize(toLight + toEye);
             float facing = max(dot(n, halfway), 0.0);
             // A broad sheen and a small hot spot (its fourth power), as on a glazed surface.
@@ -151,18 +155,17 @@ internal sealed class SceneShader : IDisposable
     private readonly int fresnelPowerLocation;
     private readonly int glossLocation;
     private readonly int footShadeLocation;
-    private readonly int decalLocation;
     private readonly int decalCenterLocation;
     private readonly int decalRightLocation;
     private readonly int decalUpLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
-    private bool decalOn = true;
     private float footShade = -1f;
 
-    public SceneShader()
+    /// <param name="withDecal">Whether the program prints the decal of <see cref="SetDecal"/>.</param>
+    public SceneShader(bool withDecal)
     {
-        var (vertex, fragment) = Sources(Rlgl.GetVersion());
+        var (vertex, fragment) = Sources(Rlgl.GetVersion(), withDecal ? "#define DECAL\n" : string.Empty);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
         litLocation = Rl.GetShaderLocation(Program, "lit");
@@ -174,7 +177,6 @@ internal sealed class SceneShader : IDisposable
         fresnelPowerLocation = Rl.GetShaderLocation(Program, "fresnelPower");
         glossLocation = Rl.GetShaderLocation(Program, "gloss");
         footShadeLocation = Rl.GetShaderLocation(Program, "footShade");
-        decalLocation = Rl.GetShaderLocation(Program, "decal");
         decalCenterLocation = Rl.GetShaderLocation(Program, "decalCenter");
         decalRightLocation = Rl.GetShaderLocation(Program, "decalRight");
         decalUpLocation = Rl.GetShaderLocation(Program, "decalUp");
@@ -209,17 +211,9 @@ internal sealed class SceneShader : IDisposable
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The decal of the next mesh (its picture travels in the material's second map); null for none.</summary>
-    public void SetDecal(DecalFrame? frame)
+    /// <summary>Where the next mesh shows its decal (its picture travels in the material's second map); only for the program built with the decal.</summary>
+    public void SetDecal(in DecalFrame f)
     {
-        // Most meshes have none: the switch is set only when it changes, saving a call per mesh.
-        bool on = frame is not null;
-        if (on != decalOn)
-        {
-            Rl.SetShaderValue(Program, decalLocation, on ? 1f : 0f, ShaderUniformDataType.Float);
-            decalOn = on;
-        }
-        if (frame is not { } f) return;
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalUpLocation, f.UpPerUnit, ShaderUniformDataType.Vec3);
@@ -227,12 +221,12 @@ internal sealed class SceneShader : IDisposable
 
     public void Dispose() => Rl.UnloadShader(Program);
 
-    private static (string Vertex, string Fragment) Sources(GlVersion version) => version switch
+    private static (string Vertex, string Fragment) Sources(GlVersion version, string defines) => version switch
     {
-        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (ModernVertexHeader + VertexBody, ModernFragmentHeader + Body),
+        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (ModernVertexHeader + VertexBody, ModernFragmentHeader + defines + Body),
         GlVersion.OpenGlEs20 => (
             "#version 100\n" + LegacyVertexAttributes + VertexBody,
-            "#version 100\nprecision mediump float;\n" + LegacyFragmentVaryings + Body),
-        _ => ("#version 120\n" + LegacyVertexAttributes + VertexBody, "#version 120\n" + LegacyFragmentVaryings + Body),
+            "#version 100\nprecision mediump float;\n" + defines + LegacyFragmentVaryings + Body),
+        _ => ("#version 120\n" + LegacyVertexAttributes + VertexBody, "#version 120\n" + defines + LegacyFragmentVaryings + Body),
     };
 }
