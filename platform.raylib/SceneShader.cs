@@ -68,8 +68,12 @@ internal sealed class SceneShader : IDisposable
             #endif
             vec3 halfway = normalize(toLight + toEye);
             float facing = max(dot(n, halfway), 0.0);
-            // A broad sheen and a small hot spot (its fourth power), as on a glazed surface.
-            float sheen = pow(facing, 48.0);
+            // A broad sheen and a small hot spot (its fourth power), as on a glazed surface. The
+            // 48th power is taken by squaring: software GL does that far faster than pow().
+            float f2 = facing * facing;
+            float f4 = f2 * f2;
+            float f16 = f4 * f4 * f4 * f4;
+            float sheen = f16 * f16 * f16;
             float hot = sheen * sheen;
             color += lightColor * (sheen * 0.6 + hot * hot * 1.4) * gloss;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
