@@ -33,6 +33,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private readonly RlTexture white;
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<MeshRenderer> withDecal = new();
     private RlMaterial meshMaterial;
     private RlMaterial decalMaterial;
     private TransparentItem[] transparent = new TransparentItem[256];

@@ -8,9 +8,10 @@ namespace Platform.Raylib;
 /// <summary>
 /// The GLSL program meshes are drawn with: texture times colour, then, for lit materials, a
 /// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
-/// scene's haze. Built twice: the second build also prints a camera-facing decal (see
-/// <see cref="DecalFrame"/>) and draws the meshes that have one, so the others never pay for it
-/// (software GL would sample the decal for every pixel of a branch it cannot skip). All
+/// scene's haze and lit ones a darker foot. Built twice: the second build prints a camera-facing
+/// decal (see <see cref="DecalFrame"/>) and draws the balls that have one, so the others never pay
+/// for it (software GL would sample the decal for every pixel of a branch it cannot skip); a ball
+/// is small, so it takes one haze value, worked out once, instead of one per vertex. All
 /// lighting is done on world-space vectors, so the engine's left-handed axes need no special
 /// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
 /// 120 on GL ES 2 and GL 2.1.
@@ -29,6 +30,7 @@ internal sealed class SceneShader : IDisposable
         uniform float fresnelPower;
         uniform float gloss;
         #ifdef DECAL
+        uniform float haze;
         uniform sampler2D texture1;
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
@@ -38,7 +40,11 @@ internal sealed class SceneShader : IDisposable
 
         vec3 fogged(vec3 color)
         {
+            #ifdef DECAL
+            return mix(color, fogColor, haze);
+            #else
             return mix(color, fogColor, fragShade.x);
+            #endif
         }
 
         void main()
@@ -55,7 +61,9 @@ internal sealed class SceneShader : IDisposable
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
+            #ifndef DECAL
             color *= fragShade.y;
+            #endif
             #ifdef DECAL
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
@@ -94,11 +102,13 @@ internal sealed class SceneShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifndef DECAL
             // x: the haze over distance from the eye (fogRange: where it starts, where it is full, how strong);
             // y: darker towards the floor, as light reaches a wall's foot less, so the arena reads deeper.
             fragShade = vec2(
                 smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z,
                 mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y)));
+            #endif
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -106,23 +116,25 @@ internal sealed class SceneShader : IDisposable
         """;
 
     private const string ModernVertexHeader = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifndef DECAL
         out vec2 fragShade;
+        #endif
 
         """;
 
     private const string ModernFragmentHeader = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #ifndef DECAL
         in vec2 fragShade;
+        #endif
         out vec4 finalColor;
         #define SAMPLE texture
         #define FRAG_COLOR finalColor
@@ -136,7 +148,9 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        #ifndef DECAL
         varying vec2 fragShade;
+        #endif
 
         """;
 
@@ -144,7 +158,9 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        #ifndef DECAL
         varying vec2 fragShade;
+        #endif
         #define SAMPLE texture2D
         #define FRAG_COLOR gl_FragColor
 
@@ -164,6 +180,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int decalUpLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
+    private readonly int hazeLocation;
     private float footShade = -1f;
 
     /// <param name="withDecal">Whether the program prints the decal of <see cref="SetDecal"/>.</param>
@@ -186,6 +203,7 @@ internal sealed class SceneShader : IDisposable
         decalUpLocation = Rl.GetShaderLocation(Program, "decalUp");
         fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
+        hazeLocation = Rl.GetShaderLocation(Program, "haze");
     }
 
     public RlShader Program { get; }
@@ -215,9 +233,13 @@ internal sealed class SceneShader : IDisposable
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Where the next mesh shows its decal (its picture travels in the material's second map); only for the program built with the decal.</summary>
-    public void SetDecal(in DecalFrame f)
+    /// <summary>
+    /// Where the next mesh shows its decal (its picture travels in the material's second map) and
+    /// how much haze it takes, one value for the whole ball; only for the program built with the decal.
+    /// </summary>
+    public void SetDecal(in DecalFrame f, float haze)
     {
+        Rl.SetShaderValue(Program, hazeLocation, haze, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalUpLocation, f.UpPerUnit, ShaderUniformDataType.Vec3);
@@ -227,10 +249,12 @@ internal sealed class SceneShader : IDisposable
 
     private static (string Vertex, string Fragment) Sources(GlVersion version, string defines) => version switch
     {
-        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (ModernVertexHeader + VertexBody, ModernFragmentHeader + defines + Body),
+        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (
+            "#version 330\n" + defines + ModernVertexHeader + VertexBody,
+            "#version 330\n" + defines + ModernFragmentHeader + Body),
         GlVersion.OpenGlEs20 => (
-            "#version 100\n" + LegacyVertexAttributes + VertexBody,
+            "#version 100\n" + defines + LegacyVertexAttributes + VertexBody,
             "#version 100\nprecision mediump float;\n" + defines + LegacyFragmentVaryings + Body),
-        _ => ("#version 120\n" + LegacyVertexAttributes + VertexBody, "#version 120\n" + defines + LegacyFragmentVaryings + Body),
+        _ => ("#version 120\n" + defines + LegacyVertexAttributes + VertexBody, "#version 120\n" + defines + LegacyFragmentVaryings + Body),
     };
 }
