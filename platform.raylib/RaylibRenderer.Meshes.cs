@@ -1,9 +1,11 @@
+using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-// Meshes: the opaque ones straight away, transparent ones queued with the other blended items.
+// Meshes: the opaque ones straight away (those with a decal after the rest, so the program
+// changes once a camera), transparent ones queued with the other blended items.
 public sealed unsafe partial class RaylibRenderer
 {
     private const float DefaultFresnelPower = 3f;
@@ -14,38 +16,54 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawOpaqueMeshes(Camera camera)
     {
         var renderers = world.MeshRenderers;
+        withDecal.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Kind == ShaderKind.Transparent) AddTransparent(TransparentKind.Mesh, i, renderer.Transform.Position);
+            else if (DecalOf(renderer) is not null) withDecal.Add(renderer);
             else DrawMesh(renderer);
         }
+        for (int i = 0; i < withDecal.Count; i++) DrawMesh(withDecal[i]);
     }
 
+    /// <summary>The scene's haze at <paramref name="distance"/> from the eye, as the scene program works it out per vertex.</summary>
+    private float HazeAt(float distance)
+    {
+        var settings = world.Settings;
+        float span = settings.FogEnd - settings.FogStart;
+        float t = span > 0f ? Math.Clamp((distance - settings.FogStart) / span, 0f, 1f) : (distance >= settings.FogEnd ? 1f : 0f);
+        return t * t * (3f - 2f * t) * settings.FogStrength;
+    }
+
+    private static Texture2D? DecalOf(MeshRenderer renderer) =>
+        renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
+
+    /// <summary>A lit sphere with a decal picture is drawn by the decal program, showing it on its side facing this camera; every other mesh by the plain one.</summary>
     private void DrawMesh(MeshRenderer renderer)
     {
+        var decal = DecalOf(renderer);
+        var program = decal is null ? shader : decalShader;
+        ref var material = ref decal is null ? ref meshMaterial : ref decalMaterial;
         var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
-        var map = &meshMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture is null ? white : Textures.Get(texture);
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));
-        shader.SetSurface(
+        program.SetSurface(
             lit: renderer.Kind == ShaderKind.Lit,
             RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
             renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
             renderer.GetEffectiveFloat(Shader.GlossId, 0f),
             renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
-        SetDecal(renderer);
-        Rl.DrawMesh(meshes[renderer.Mesh], meshMaterial, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        if (decal is not null)
+        {
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = Textures.Get(decal);
+            var frame = DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius, renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f),
+                viewPosition, viewRight, viewUp);
+            decalShader.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
+        }
+        Rl.DrawMesh(meshes[renderer.Mesh], material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;
-    }
-
-    /// <summary>A lit sphere with a decal picture shows it on its side facing this camera.</summary>
-    private void SetDecal(MeshRenderer renderer)
-    {
-        var decal = renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = decal is null ? white : Textures.Get(decal);
-        shader.SetDecal(decal is null ? null : DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius,
-            renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f), viewPosition, viewRight, viewUp));
     }
 }

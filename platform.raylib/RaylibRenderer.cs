@@ -26,13 +26,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private readonly RenderWorld world;
     private readonly PrimitiveMeshCache meshes;
     private readonly SceneShader shader;
+    private readonly SceneShader decalShader;
     private readonly FontAtlas font;
     private readonly Texture2D roundDot = BuiltInTextures.RoundDot();
     private readonly Texture2D softStrip = BuiltInTextures.SoftStrip();
     private readonly RlTexture white;
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<MeshRenderer> withDecal = new();
     private RlMaterial meshMaterial;
+    private RlMaterial decalMaterial;
     private TransparentItem[] transparent = new TransparentItem[256];
     private int transparentCount;
     private string? screenshotPath;
@@ -52,12 +55,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         this.engine = engine;
         world = RenderWorld.Of(engine);
         meshes = new PrimitiveMeshCache();
-        shader = new SceneShader();
+        shader = new SceneShader(withDecal: false);
+        decalShader = new SceneShader(withDecal: true);
         font = new FontAtlas(fontPath, 96);
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         meshMaterial = Rl.LoadMaterialDefault();
         meshMaterial.Shader = shader.Program;
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
+        decalMaterial = Rl.LoadMaterialDefault();
+        decalMaterial.Shader = decalShader.Program;
     }
 
     /// <summary>Drawn after the cameras, in order: the UI renderer adds itself here.</summary>
@@ -124,16 +129,25 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 
     public void Dispose()
     {
-        // Hand the material Raylib's own shader and texture back first: unloading it must free
-        // only its map table, not the scene shader or a texture of the cache.
-        meshMaterial.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        meshMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
-        Rl.UnloadMaterial(meshMaterial);
+        Release(ref meshMaterial);
+        Release(ref decalMaterial);
         shader.Dispose();
+        decalShader.Dispose();
         meshes.Dispose();
         Textures.Dispose();
         font.Dispose();
+    }
+
+    /// <summary>
+    /// Hands a material Raylib's own shader and texture back before unloading it: unloading must
+    /// free only its map table, not a scene shader or a texture of the cache.
+    /// </summary>
+    private void Release(ref RlMaterial material)
+    {
+        material.Shader = new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
+        Rl.UnloadMaterial(material);
     }
 
     private void DrawCamera(Camera camera)
@@ -152,8 +166,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         var settings = world.Settings;
         // The haze takes the sky's colour a third of the way down, where the far end of the arena meets it.
         var haze = Color.Lerp(settings.Skybox.GetColor(Shader.TopId), settings.Skybox.GetColor(Shader.BottomId), 0.33f);
-        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
-            new Vector3(haze.r, haze.g, haze.b), new Vector3(settings.FogStart, settings.FogEnd, settings.FogStrength));
+        var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.FogStrength);
+        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition, new Vector3(haze.r, haze.g, haze.b), fogRange);
+        decalShader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition, new Vector3(haze.r, haze.g, haze.b), fogRange);
 
         transparentCount = 0;
         DrawOpaqueMeshes(camera);

@@ -6,9 +6,12 @@ using RlShader = Raylib_cs.Shader;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The one GLSL program every mesh is drawn with: texture times colour, then, for lit
-/// materials, a directional light with ambient fill, a camera-facing decal (see
-/// <see cref="DecalFrame"/>), a highlight and a fresnel rim; every mesh takes the scene's haze. All
+/// The GLSL program meshes are drawn with: texture times colour, then, for lit materials, a
+/// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
+/// scene's haze and lit ones a darker foot. Built twice: the second build prints a camera-facing
+/// decal (see <see cref="DecalFrame"/>) and draws the balls that have one, so the others never pay
+/// for it (software GL would sample the decal for every pixel of a branch it cannot skip); a ball
+/// is small, so it takes one haze value, worked out once, instead of one per vertex. All
 /// lighting is done on world-space vectors, so the engine's left-handed axes need no special
 /// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
 /// 120 on GL ES 2 and GL 2.1.
@@ -17,7 +20,6 @@ internal sealed class SceneShader : IDisposable
 {
     private const string Body = """
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform float lit;
         uniform vec3 lightDirection;
@@ -27,19 +29,22 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 fresnelColor;
         uniform float fresnelPower;
         uniform float gloss;
-        uniform float footShade;
-        uniform float decal;
+        #ifdef DECAL
+        uniform float haze;
+        uniform sampler2D texture1;
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
         uniform vec3 decalUp;
+        #endif
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
 
-        // Haze over distance from the eye: x where it starts, y where it is full, z how strong it gets.
         vec3 fogged(vec3 color)
         {
-            float haze = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z;
+            #ifdef DECAL
             return mix(color, fogColor, haze);
+            #else
+            return mix(color, fogColor, fragShade.x);
+            #endif
         }
 
         void main()
@@ -56,9 +61,10 @@ internal sealed class SceneShader : IDisposable
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
-            // Darker towards the floor, as light reaches a wall's foot less: the arena reads deeper.
-            color *= mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y));
-            if (decal > 0.5)
+            #ifndef DECAL
+            color *= fragShade.y;
+            #endif
+            #ifdef DECAL
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
                 // a little, so it sits on the ball rather than floating over it.
@@ -67,24 +73,42 @@ internal sealed class SceneShader : IDisposable
                 vec4 label = SAMPLE(texture1, clamp(at, 0.0, 1.0));
                 color = mix(color, label.rgb * (0.78 + 0.22 * diffuse), label.a);
             }
+            #endif
             vec3 halfway = normalize(toLight + toEye);
             float facing = max(dot(n, halfway), 0.0);
-            // A broad sheen and a small hot spot, as on a glazed surface.
-            color += lightColor * (pow(facing, 40.0) * 0.6 + pow(facing, 220.0) * 1.4) * gloss;
+            // A broad sheen and a small hot spot (its fourth power), as on a glazed surface. The
+            // 48th power is taken by squaring: software GL does that far faster than pow().
+            float f2 = facing * facing;
+            float f4 = f2 * f2;
+            float f16 = f4 * f4 * f4 * f4;
+            float sheen = f16 * f16 * f16;
+            float hot = sheen * sheen;
+            color += lightColor * (sheen * 0.6 + hot * hot * 1.4) * gloss;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
             FRAG_COLOR = vec4(fogged(color), albedo.a);
         }
         """;
 
+    // The haze and the foot shade are worked out per vertex, which software GL does far faster than per pixel.
     private const string VertexBody = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPosition;
+        uniform vec3 fogRange;
+        uniform float footShade;
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifndef DECAL
+            // x: the haze over distance from the eye (fogRange: where it starts, where it is full, how strong);
+            // y: darker towards the floor, as light reaches a wall's foot less, so the arena reads deeper.
+            fragShade = vec2(
+                smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition)) * fogRange.z,
+                mix(1.0 - footShade, 1.0, smoothstep(0.0, 1.4, fragPosition.y)));
+            #endif
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -92,21 +116,25 @@ internal sealed class SceneShader : IDisposable
         """;
 
     private const string ModernVertexHeader = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifndef DECAL
+        out vec2 fragShade;
+        #endif
 
         """;
 
     private const string ModernFragmentHeader = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #ifndef DECAL
+        in vec2 fragShade;
+        #endif
         out vec4 finalColor;
         #define SAMPLE texture
         #define FRAG_COLOR finalColor
@@ -120,6 +148,9 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        #ifndef DECAL
+        varying vec2 fragShade;
+        #endif
 
         """;
 
@@ -127,6 +158,9 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragPosition;
         varying vec2 fragTexCoord;
         varying vec3 fragNormal;
+        #ifndef DECAL
+        varying vec2 fragShade;
+        #endif
         #define SAMPLE texture2D
         #define FRAG_COLOR gl_FragColor
 
@@ -141,16 +175,18 @@ internal sealed class SceneShader : IDisposable
     private readonly int fresnelPowerLocation;
     private readonly int glossLocation;
     private readonly int footShadeLocation;
-    private readonly int decalLocation;
     private readonly int decalCenterLocation;
     private readonly int decalRightLocation;
     private readonly int decalUpLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
+    private readonly int hazeLocation;
+    private float footShade = -1f;
 
-    public SceneShader()
+    /// <param name="withDecal">Whether the program prints the decal of <see cref="SetDecal"/>.</param>
+    public SceneShader(bool withDecal)
     {
-        var (vertex, fragment) = Sources(Rlgl.GetVersion());
+        var (vertex, fragment) = Sources(Rlgl.GetVersion(), withDecal ? "#define DECAL\n" : string.Empty);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
         litLocation = Rl.GetShaderLocation(Program, "lit");
@@ -162,12 +198,12 @@ internal sealed class SceneShader : IDisposable
         fresnelPowerLocation = Rl.GetShaderLocation(Program, "fresnelPower");
         glossLocation = Rl.GetShaderLocation(Program, "gloss");
         footShadeLocation = Rl.GetShaderLocation(Program, "footShade");
-        decalLocation = Rl.GetShaderLocation(Program, "decal");
         decalCenterLocation = Rl.GetShaderLocation(Program, "decalCenter");
         decalRightLocation = Rl.GetShaderLocation(Program, "decalRight");
         decalUpLocation = Rl.GetShaderLocation(Program, "decalUp");
         fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
+        hazeLocation = Rl.GetShaderLocation(Program, "haze");
     }
 
     public RlShader Program { get; }
@@ -186,18 +222,24 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
     public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
-        Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
+        if (footShade != this.footShade)
+        {
+            Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
+            this.footShade = footShade;
+        }
         Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The decal of the next mesh (its picture travels in the material's second map); null for none.</summary>
-    public void SetDecal(DecalFrame? frame)
+    /// <summary>
+    /// Where the next mesh shows its decal (its picture travels in the material's second map) and
+    /// how much haze it takes, one value for the whole ball; only for the program built with the decal.
+    /// </summary>
+    public void SetDecal(in DecalFrame f, float haze)
     {
-        Rl.SetShaderValue(Program, decalLocation, frame is null ? 0f : 1f, ShaderUniformDataType.Float);
-        if (frame is not { } f) return;
+        Rl.SetShaderValue(Program, hazeLocation, haze, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalUpLocation, f.UpPerUnit, ShaderUniformDataType.Vec3);
@@ -205,12 +247,14 @@ internal sealed class SceneShader : IDisposable
 
     public void Dispose() => Rl.UnloadShader(Program);
 
-    private static (string Vertex, string Fragment) Sources(GlVersion version) => version switch
+    private static (string Vertex, string Fragment) Sources(GlVersion version, string defines) => version switch
     {
-        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (ModernVertexHeader + VertexBody, ModernFragmentHeader + Body),
+        GlVersion.OpenGl33 or GlVersion.OpenGl43 => (
+            "#version 330\n" + defines + ModernVertexHeader + VertexBody,
+            "#version 330\n" + defines + ModernFragmentHeader + Body),
         GlVersion.OpenGlEs20 => (
-            "#version 100\n" + LegacyVertexAttributes + VertexBody,
-            "#version 100\nprecision mediump float;\n" + LegacyFragmentVaryings + Body),
-        _ => ("#version 120\n" + LegacyVertexAttributes + VertexBody, "#version 120\n" + LegacyFragmentVaryings + Body),
+            "#version 100\n" + defines + LegacyVertexAttributes + VertexBody,
+            "#version 100\nprecision mediump float;\n" + defines + LegacyFragmentVaryings + Body),
+        _ => ("#version 120\n" + defines + LegacyVertexAttributes + VertexBody, "#version 120\n" + defines + LegacyFragmentVaryings + Body),
     };
 }

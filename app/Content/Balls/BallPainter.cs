@@ -17,6 +17,10 @@ internal sealed class BallPainter
     public const int Width = 512;
     public const int Height = 256;
 
+    /// <summary>Size of the shared body picture: its band and seams are soft, so few texels do, and they read faster.</summary>
+    public const int BodyWidth = 128;
+    public const int BodyHeight = 64;
+
     /// <summary>Side of a value's decal picture, in pixels; the square spans the ball's diameter.</summary>
     public const int DecalSize = 128;
 
@@ -75,7 +79,7 @@ internal sealed class BallPainter
     public BallPainter(ITextRasterizer text) => this.text = text ?? throw new ArgumentNullException(nameof(text));
 
     /// <summary>The body every numbered ball shares: white band, grey caps and seams, for the ball's colour to tint.</summary>
-    public static Texture2D PaintBody(string name) => PaintEach(name, static (direction, _) =>
+    public static Texture2D PaintBody(string name) => PaintEach(name, BodyWidth, BodyHeight, static (direction, _) =>
     {
         float fromBand = MathF.Abs(direction.Y) - BandHalfHeight;
         float band = 1f - Math.Clamp(fromBand / BandEdge + 0.5f, 0f, 1f);
@@ -144,15 +148,17 @@ internal sealed class BallPainter
     }
 
     /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around).</summary>
-    public static Texture2D PaintEach(string name, Func<Vector3, float, Color> colorAt)
+    public static Texture2D PaintEach(string name, Func<Vector3, float, Color> colorAt) => PaintEach(name, Width, Height, colorAt);
+
+    private static Texture2D PaintEach(string name, int width, int height, Func<Vector3, float, Color> colorAt)
     {
-        var picture = new Texture2D(name, Width, Height) { Wrap = TextureWrap.Repeat };
-        for (int y = 0; y < Height; y++)
+        var picture = new Texture2D(name, width, height) { Wrap = TextureWrap.Repeat };
+        for (int y = 0; y < height; y++)
         {
-            float latitude = (0.5f - (y + 0.5f) / Height) * MathF.PI;
-            for (int x = 0; x < Width; x++)
+            float latitude = (0.5f - (y + 0.5f) / height) * MathF.PI;
+            for (int x = 0; x < width; x++)
             {
-                float u = (x + 0.5f) / Width;
+                float u = (x + 0.5f) / width;
                 float longitude = (u - 0.5f) * 2f * MathF.PI;
                 var direction = new Vector3(
                     MathF.Cos(latitude) * MathF.Sin(longitude),

@@ -133,8 +133,6 @@ internal static class BallTemplates
         material.SetFloat(Shader.FresnelPowerId, 2.2f);
         material.SetFloat(Shader.GlossId, 0.6f);
         material.SetColor(Shader.FresnelColorId, new Color(1f, 1f, 1f, 0.6f));
-        // The ball darkens a little towards its foot: it sits on the floor instead of floating.
-        material.SetFloat(Shader.FootShadeId, 0.22f);
         return material;
     }
 }

@@ -82,7 +82,7 @@ internal static class EffectTemplates
         text.CharacterSize = 1.2f;
         text.Color = new Color(1f, 0.98f, 0.86f);
         Copy(text, "Shadow", new Vector3(-0.05f, -0.1f, -0.06f), new Color(0.16f, 0.06f, 0.2f, 0.55f));
-        // Eight dark copies round the figures make a rim, so the text reads on the white floor as on a ball.
+        // Dark copies round the figures make a rim, so the text reads on the white floor as on a ball.
         for (int i = 0; i < RimCopies; i++)
         {
             float angle = i * 2f * MathF.PI / RimCopies;
@@ -92,8 +92,8 @@ internal static class EffectTemplates
         go.AddComponent<Spawnable>().poolId = FloatingScore;
     }
 
-    private const int RimCopies = 8;
-    private const float RimWidth = 0.055f;
+    private const int RimCopies = 6;
+    private const float RimWidth = 0.05f;
     private static readonly Color FloatingRim = new(0.35f, 0.13f, 0.25f);
 
     /// <summary>A copy of <paramref name="source"/> in <paramref name="color"/>, offset in its own plane (negative z is behind it).</summary>

@@ -3,7 +3,7 @@ using Platform;
 namespace Pellan.App;
 
 /// <summary>
-/// A glow round the edges of the screen that flares up and fades in under a second, in the
+/// A glow round the edges of the screen that flares up, holds a moment and fades, within a second, in the
 /// colour of the moment it marks. Its canvas is off between pulses, so it costs nothing then, and
 /// one sequence made at the start is played again for every pulse, so a pulse allocates nothing.
 /// Runs on real time: it still fades while the game is paused behind a window.
@@ -11,7 +11,8 @@ namespace Pellan.App;
 public sealed class ScreenPulse : Behaviour
 {
     private const float RiseDuration = 0.08f;
-    private const float FadeDuration = 0.75f;
+    private const float HoldDuration = 0.2f;
+    private const float FadeDuration = 0.6f;
 
     public Canvas canvas = null!;
     public Image glow = null!;
@@ -35,8 +36,8 @@ public sealed class ScreenPulse : Behaviour
         canvas.Enabled = false;
         sequence = Tweens.Sequence().SetUpdate(true).SetAutoKill(false)
             .Insert(0f, Tweens.To(() => level, SetLevel, 1f, RiseDuration).SetUpdate(true))
-            .Insert(RiseDuration, Tweens.To(() => level, SetLevel, 0f, FadeDuration).SetUpdate(true))
-            .InsertCallback(RiseDuration + FadeDuration, () => canvas.Enabled = false);
+            .Insert(RiseDuration + HoldDuration, Tweens.To(() => level, SetLevel, 0f, FadeDuration).SetUpdate(true))
+            .InsertCallback(RiseDuration + HoldDuration + FadeDuration, () => canvas.Enabled = false);
         sequence.Pause();
     }
 

@@ -69,7 +69,7 @@ public sealed class BallLooksTests
         for (int i = 0; i < data.Length; i++)
         {
             Assert.True(data[i].fresnelColor.r + data[i].fresnelColor.g + data[i].fresnelColor.b > data[i].color.r + data[i].color.g + data[i].color.b);
-            Assert.Equal((BallPainter.Width, BallPainter.Height), (data[i].texture.Width, data[i].texture.Height));
+            Assert.Equal((BallPainter.BodyWidth, BallPainter.BodyHeight), (data[i].texture.Width, data[i].texture.Height));
             Assert.Same(data[0].texture, data[i].texture);
             var decal = Assert.IsType<Texture2D>(data[i].decal);
             Assert.Equal((BallPainter.DecalSize, BallPainter.DecalSize), (decal.Width, decal.Height));
@@ -106,7 +106,11 @@ public sealed class BallLooksTests
         var body = Looks.ColorData.data[0].texture;
         var middle = PixelOf(new Vector3(0f, 0.1f, -1f));
         var cap = PixelOf(new Vector3(0f, 1f, -0.4f));
-        Assert.True(body.GetPixel(middle.X, middle.Y).r - body.GetPixel(cap.X, cap.Y).r > 0.1f, "the band is not lighter than the caps");
+        // The body is painted smaller than the other pictures, with the same mapping.
+        static (int X, int Y) OnBody((int X, int Y) p) => (p.X * BallPainter.BodyWidth / BallPainter.Width, p.Y * BallPainter.BodyHeight / BallPainter.Height);
+        var (mx, my) = OnBody(middle);
+        var (cx, cy) = OnBody(cap);
+        Assert.True(body.GetPixel(mx, my).r - body.GetPixel(cx, cy).r > 0.1f, "the band is not lighter than the caps");
     }
 
     [Fact]
