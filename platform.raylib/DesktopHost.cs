@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -162,6 +163,16 @@ public sealed class DesktopHost : IDisposable
         var stats = Renderer.LastFrame;
         Timings.Add(new FrameTiming(frameSeconds, stats.RenderSeconds, stats.OverlaySeconds));
         FramesRun++;
+        if (FramesRun == 1) LogFirstFrame();
+    }
+
+    /// <summary>Says when the first frame of the game reached the screen: the start-up benchmark reads this line.</summary>
+    private static void LogFirstFrame()
+    {
+        var now = DateTimeOffset.UtcNow;
+        double sinceStart = (now - new DateTimeOffset(Process.GetCurrentProcess().StartTime)).TotalMilliseconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"First frame presented at {now.ToUnixTimeMilliseconds()} ms since the epoch, {sinceStart:F0} ms after the process started."));
     }
 
     private bool ShouldStop() =>
