@@ -1,0 +1,113 @@
+using System.Buffers;
+using System.Text;
+
+namespace Tavrel;
+
+/// <summary>
+/// One value of <see cref="SecurePrefs"/>: its enciphered text (Base64 of the item cipher's output)
+/// as stored and saved, and the plain text it stands for once known. Both live in buffers that
+/// are reused when the value changes, so writing a value of the same size allocates nothing.
+/// </summary>
+internal sealed class StoreEntry
+{
+    private char[] cipherText = [];
+    private int cipherLength;
+    private char[] plainText = [];
+    private int plainLength;
+    private bool plainKnown;
+    private string? plainString;
+
+    /// <summary>An entry read from a saved store: the enciphered text only, deciphered when first read.</summary>
+    public static StoreEntry FromCipherText(ReadOnlySpan<char> enciphered)
+    {
+        var entry = new StoreEntry();
+        Copy(enciphered, ref entry.cipherText, out entry.cipherLength);
+        return entry;
+    }
+
+    /// <summary>The enciphered text, as it is written to the serialized store.</summary>
+    public ReadOnlySpan<char> CipherText => cipherText.AsSpan(0, cipherLength);
+
+    /// <summary>Whether the entry holds exactly this plain text (an entry not yet deciphered is deciphered first).</summary>
+    public bool Holds(ReadOnlySpan<char> plain, EcbCipher cipher, UTF8Encoding utf8) =>
+        TryDecipher(cipher, utf8) && plain.SequenceEqual(plainText.AsSpan(0, plainLength));
+
+    /// <summary>Sets the plain text and enciphers it: UTF-8, the item cipher, Base64.</summary>
+    public void Set(ReadOnlySpan<char> plain, EcbCipher cipher, UTF8Encoding utf8)
+    {
+        Copy(plain, ref plainText, out plainLength);
+        plainKnown = true;
+        plainString = null;
+
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(utf8.GetMaxByteCount(plain.Length));
+        byte[] sealedBytes = ArrayPool<byte>.Shared.Rent(EcbCipher.SealedLength(bytes.Length));
+        try
+        {
+            int sealedCount = cipher.Encrypt(bytes.AsSpan(0, utf8.GetBytes(plain, bytes)), sealedBytes);
+            int base64Length = (sealedCount + 2) / 3 * 4;
+            if (cipherText.Length < base64Length) cipherText = new char[Grown(cipherText.Length, base64Length)];
+            Convert.TryToBase64Chars(sealedBytes.AsSpan(0, sealedCount), cipherText, out cipherLength);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(sealedBytes);
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>The plain text; false when the enciphered text does not decipher to UTF-8 text.</summary>
+    public bool TryGetPlain(EcbCipher cipher, UTF8Encoding utf8, out ReadOnlySpan<char> plain)
+    {
+        plain = default;
+        if (!TryDecipher(cipher, utf8)) return false;
+        plain = plainText.AsSpan(0, plainLength);
+        return true;
+    }
+
+    /// <summary>The plain text as a string, made once per value.</summary>
+    public bool TryGetPlainString(EcbCipher cipher, UTF8Encoding utf8, out string plain)
+    {
+        plain = string.Empty;
+        if (!TryGetPlain(cipher, utf8, out var span)) return false;
+        plain = plainString ??= new string(span);
+        return true;
+    }
+
+    private bool TryDecipher(EcbCipher cipher, UTF8Encoding utf8)
+    {
+        if (plainKnown) return true;
+        byte[] sealedBytes = ArrayPool<byte>.Shared.Rent(cipherLength / 4 * 3 + 3);
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(sealedBytes.Length);
+        try
+        {
+            if (!Convert.TryFromBase64Chars(CipherText, sealedBytes, out int sealedCount)) return false;
+            int byteCount = cipher.Decrypt(sealedBytes.AsSpan(0, sealedCount), bytes);
+            if (byteCount < 0) return false;
+            var text = bytes.AsSpan(0, byteCount);
+            int charCount = utf8.GetCharCount(text);
+            if (plainText.Length < charCount) plainText = new char[charCount];
+            plainLength = utf8.GetChars(text, plainText);
+            plainKnown = true;
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<byte>.Shared.Return(sealedBytes);
+        }
+    }
+
+    private static void Copy(ReadOnlySpan<char> source, ref char[] buffer, out int length)
+    {
+        if (buffer.Length < source.Length) buffer = new char[Grown(buffer.Length, source.Length)];
+        source.CopyTo(buffer);
+        length = source.Length;
+    }
+
+    // Room to grow by a quarter, so a checkpoint that gains a ball now and then does not reallocate each time.
+    private static int Grown(int current, int needed) => Math.Max(needed + needed / 4, current);
+}
