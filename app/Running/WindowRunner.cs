@@ -21,6 +21,7 @@ internal static class WindowRunner
     {
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
+        bool? msaa = AntialiasingPreference.Choose(options.Msaa);
         DesktopHost host;
         try
         {
@@ -32,6 +33,8 @@ internal static class WindowRunner
                 FontPath = WindowRunner.FontPath,
                 UiFontPath = WindowRunner.FontPath,
                 UiTexts = StringTexts.Read(engine.Application.ContentPath),
+                Antialiasing = msaa ?? AntialiasingPreference.Guess(),
+                AntialiasingByRenderer = msaa is null,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });
@@ -46,6 +49,8 @@ internal static class WindowRunner
         using (host)
         using (FontTextRasterizer.Install(FontPath))
         {
+            AntialiasingPreference.RememberRenderer(host.IsSoftwareRenderer);
+            Log.Info($"Renderer: {host.RendererName}; 4x multisampling {(host.Antialiased ? "on" : "off")}.");
             signals?.Attach(engine);
             var session = GameSession.Start(engine, options, seed, dataDirectory);
             RunReport report;

@@ -8,10 +8,11 @@ using Platform.Raylib;
 // The real game in its 540 x 960 window with a set number of balls on the board, drawing as fast
 // as it can: the median, p10 and p90 frame (the loop's period) and the medians of in rendering, simulation and the
 // UI, from the backend's own frame timings. Run it under a virtual display to time Mesa's software GL:
-//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench -- [--balls N] [--frames F] [--warmup W] [--msaa on|off] [--autoplay]
+//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench -- [--balls N] [--frames F] [--warmup W] [--msaa on|off] [--autoplay] [--screenshot FILE]
 // bench/anchors.sh runs it beside the bare Raylib-cs program with the same balls and MSAA.
 int balls = 50, measured = 600, warmup = 120;
 bool msaa = true, autoplay = false;
+string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -21,6 +22,7 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup": warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--msaa": msaa = args[++i] == "on"; break;
         case "--autoplay": autoplay = true; break;
+        case "--screenshot": screenshot = args[++i]; break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
@@ -77,6 +79,7 @@ using (FontTextRasterizer.Install(fontPath))
             host.Timings.Clear();
             ballsAtStart = GameSession.CurrentFlow?.ballList.Count ?? 0;
         }
+        if (since == warmup + measured - 1 && screenshot is not null) host.RequestScreenshot(screenshot);
         if (since >= warmup + measured) engine.Application.Quit();
     };
     host.Run();

@@ -48,34 +48,36 @@ internal sealed class BallPainter
 
     public BallPainter(ITextRasterizer text) => this.text = text ?? throw new ArgumentNullException(nameof(text));
 
-    /// <summary>A ball of <paramref name="color"/> showing <paramref name="label"/> in <paramref name="ink"/> (no label when empty).</summary>
-    public Texture2D Paint(string name, Color color, string label, Color ink)
-    {
-        var mask = string.IsNullOrEmpty(label) ? null : LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
-        return Paint(name, color, mask, ink, LabelHeight);
-    }
+    /// <summary>A ball of <paramref name="color"/> showing <paramref name="label"/> in <paramref name="ink"/> (no label when empty); painted when first needed.</summary>
+    public Texture2D Paint(string name, Color color, string label, Color ink) =>
+        Deferred(name, () => Pixels(color, string.IsNullOrEmpty(label) ? null : LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius), ink, LabelHeight));
 
     /// <summary>
     /// A ball of <paramref name="color"/> showing <paramref name="symbol"/> (its alpha is the shape) in
     /// <paramref name="ink"/> on every face, <paramref name="height"/> ball radii tall.
     /// </summary>
     public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height) =>
-        Paint(name, color, LabelMask.Of(symbol, OutlineRadius), ink, height);
+        Deferred(name, () => Pixels(color, LabelMask.Of(symbol, OutlineRadius), ink, height));
 
-    private static Texture2D Paint(string name, Color color, LabelMask? mask, Color ink, float height)
+    /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around); painted when first needed.</summary>
+    public static Texture2D PaintEach(string name, Func<Vector3, float, Color> colorAt) => Deferred(name, () => Pixels(colorAt));
+
+    // The picture is painted the first time its pixels are read, or on a worker thread in a window.
+    private static Texture2D Deferred(string name, Func<byte[]> paint) => new(name, Width, Height, paint) { Wrap = TextureWrap.Repeat };
+
+    private static byte[] Pixels(Color color, LabelMask? mask, Color ink, float height)
     {
         var outline = BallPalette.OutlineOf(color);
-        return PaintEach(name, (direction, _) =>
+        return Pixels((direction, _) =>
         {
             var shade = Color.Lerp(color, Color.White, 0.12f * (direction.Y * 0.5f + 0.5f));
             return mask is null ? shade : Ink(mask, direction, shade, outline, ink, height);
         });
     }
 
-    /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around).</summary>
-    public static Texture2D PaintEach(string name, Func<Vector3, float, Color> colorAt)
+    private static byte[] Pixels(Func<Vector3, float, Color> colorAt)
     {
-        var picture = new Texture2D(name, Width, Height) { Wrap = TextureWrap.Repeat };
+        var picture = new Texture2D("painting", Width, Height);
         for (int y = 0; y < Height; y++)
         {
             float latitude = (0.5f - (y + 0.5f) / Height) * MathF.PI;
@@ -90,8 +92,7 @@ internal sealed class BallPainter
                 picture.SetPixel(x, y, colorAt(direction, u));
             }
         }
-        picture.MarkChanged();
-        return picture;
+        return picture.Pixels;
     }
 
     private static Color Ink(LabelMask mask, Vector3 direction, Color shade, Color outline, Color ink, float height)
