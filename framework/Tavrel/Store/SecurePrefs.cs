@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -294,25 +293,18 @@ public static class SecurePrefs
             length += utf8.GetByteCount(key) + utf8.GetByteCount(value.CipherText) + 2;
         }
 
-        byte[] text = ArrayPool<byte>.Shared.Rent(length);
-        try
+        var text = new byte[length];
+        int at = 0;
+        foreach (var (key, value) in dict)
         {
-            int at = 0;
-            foreach (var (key, value) in dict)
-            {
-                at += utf8.GetBytes(key, text.AsSpan(at));
-                text[at++] = (byte)'\n';
-                at += utf8.GetBytes(value.CipherText, text.AsSpan(at));
-                text[at++] = (byte)'\n';
-            }
-            var sealedBytes = new byte[EcbCipher.SealedLength(at)];
-            serializeRijndaelManaged.Encrypt(text.AsSpan(0, at), sealedBytes);
-            return sealedBytes;
+            at += utf8.GetBytes(key, text.AsSpan(at));
+            text[at++] = (byte)'\n';
+            at += utf8.GetBytes(value.CipherText, text.AsSpan(at));
+            text[at++] = (byte)'\n';
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(text);
-        }
+        var sealedBytes = new byte[EcbCipher.SealedLength(at)];
+        serializeRijndaelManaged.Encrypt(text, sealedBytes);
+        return sealedBytes;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Tavrel;
@@ -7,9 +6,15 @@ namespace Tavrel;
 /// One value of <see cref="SecurePrefs"/>: its enciphered text (Base64 of the item cipher's output)
 /// as stored and saved, and the plain text it stands for once known. Both live in buffers that
 /// are reused when the value changes, so writing a value of the same size allocates nothing.
+/// Main thread only, as the store: the byte buffers of the cipher's input and output are shared
+/// by all entries (kept here rather than rented from the shared pool, which may drop its arrays
+/// at any collection, so the allocations stay the same from run to run).
 /// </summary>
 internal sealed class StoreEntry
 {
+    private static byte[] plainBytes = [];
+    private static byte[] sealedBytes = [];
+
     private char[] cipherText = [];
     private int cipherLength;
     private char[] plainText = [];
@@ -39,20 +44,13 @@ internal sealed class StoreEntry
         plainKnown = true;
         plainString = null;
 
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(utf8.GetMaxByteCount(plain.Length));
-        byte[] sealedBytes = ArrayPool<byte>.Shared.Rent(EcbCipher.SealedLength(bytes.Length));
-        try
-        {
-            int sealedCount = cipher.Encrypt(bytes.AsSpan(0, utf8.GetBytes(plain, bytes)), sealedBytes);
-            int base64Length = (sealedCount + 2) / 3 * 4;
-            if (cipherText.Length < base64Length) cipherText = new char[Grown(cipherText.Length, base64Length)];
-            Convert.TryToBase64Chars(sealedBytes.AsSpan(0, sealedCount), cipherText, out cipherLength);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(sealedBytes);
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
+        int byteCount = utf8.GetByteCount(plain);
+        Reserve(ref plainBytes, byteCount);
+        Reserve(ref sealedBytes, EcbCipher.SealedLength(byteCount));
+        int sealedCount = cipher.Encrypt(plainBytes.AsSpan(0, utf8.GetBytes(plain, plainBytes)), sealedBytes);
+        int base64Length = (sealedCount + 2) / 3 * 4;
+        if (cipherText.Length < base64Length) cipherText = new char[Grown(cipherText.Length, base64Length)];
+        Convert.TryToBase64Chars(sealedBytes.AsSpan(0, sealedCount), cipherText, out cipherLength);
     }
 
     /// <summary>The plain text; false when the enciphered text does not decipher to UTF-8 text.</summary>
@@ -76,14 +74,14 @@ internal sealed class StoreEntry
     private bool TryDecipher(EcbCipher cipher, UTF8Encoding utf8)
     {
         if (plainKnown) return true;
-        byte[] sealedBytes = ArrayPool<byte>.Shared.Rent(cipherLength / 4 * 3 + 3);
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(sealedBytes.Length);
+        Reserve(ref sealedBytes, cipherLength / 4 * 3 + 3);
+        Reserve(ref plainBytes, sealedBytes.Length);
         try
         {
             if (!Convert.TryFromBase64Chars(CipherText, sealedBytes, out int sealedCount)) return false;
-            int byteCount = cipher.Decrypt(sealedBytes.AsSpan(0, sealedCount), bytes);
+            int byteCount = cipher.Decrypt(sealedBytes.AsSpan(0, sealedCount), plainBytes);
             if (byteCount < 0) return false;
-            var text = bytes.AsSpan(0, byteCount);
+            var text = plainBytes.AsSpan(0, byteCount);
             int charCount = utf8.GetCharCount(text);
             if (plainText.Length < charCount) plainText = new char[charCount];
             plainLength = utf8.GetChars(text, plainText);
@@ -94,11 +92,11 @@ internal sealed class StoreEntry
         {
             return false;
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-            ArrayPool<byte>.Shared.Return(sealedBytes);
-        }
+    }
+
+    private static void Reserve(ref byte[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new byte[Grown(buffer.Length, length)];
     }
 
     private static void Copy(ReadOnlySpan<char> source, ref char[] buffer, out int length)

@@ -47,14 +47,16 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
     {
         public long Bytes;
         public int Frames;
+        public long Most;
 
         public void Add(long bytes)
         {
             Bytes += bytes;
             Frames++;
+            Most = Math.Max(Most, bytes);
         }
 
-        public override string ToString() => $"{Bytes} B over {Frames} frames ({(Frames == 0 ? 0 : Bytes / Frames)} B each)";
+        public override string ToString() => $"{Bytes} B over {Frames} frames ({(Frames == 0 ? 0 : Bytes / Frames)} B each, at most {Most} B)";
     }
 
     [Fact]
