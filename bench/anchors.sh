@@ -7,7 +7,8 @@
 #   physics    engine step / bare Jitter2 step (bench/PhysicsBench)
 #   headless   36000 frames of autoplay, whole process, as a multiple of real time
 #   alloc      bytes allocated per launch, merge and quiet frame (bench/AllocBench)
-# Usage: bench/anchors.sh [--reps N] [--before DIR] [--only FIGURE]...
+# Usage: bench/anchors.sh [--reps N] [--frames F] [--warmup W] [--before DIR] [--only FIGURE]...
+#   --frames F    timed window frames per run (default 600), after W of warm-up (default 120)
 #   --before DIR  a checkout of an earlier revision: its game runs in the same interleave,
 #                 so both revisions are measured side by side with the anchor
 # Needs xvfb-run for the window figures. The bare program comes from ../shared/anchors
@@ -16,11 +17,15 @@ set -euo pipefail
 repo=$(cd "$(dirname "$0")/.." && pwd)
 anchors=${ANCHORS:-$repo/../shared/anchors}
 reps=5
+frames=600
+warmup=120
 before=""
 only=()
 while [ $# -gt 0 ]; do
     case "$1" in
         --reps) reps=$2; shift 2 ;;
+        --frames) frames=$2; shift 2 ;;
+        --warmup) warmup=$2; shift 2 ;;
         --before) before=$(cd "$2" && pwd); shift 2 ;;
         --only) only+=("$2"); shift 2 ;;
         *) echo "unknown option $1" >&2; exit 2 ;;
@@ -85,10 +90,10 @@ if wanted frame; then
         for balls in 0 50 200; do
             flag=(); [ "$msaa" = on ] && flag=(--msaa)
             for _ in $(seq "$reps"); do
-                b=$("${screen[@]}" dotnet "$bare" --balls "$balls" --arena --rich "${flag[@]}" --warmup 120 --frames 600 | field median_ms)
+                b=$("${screen[@]}" dotnet "$bare" --balls "$balls" --arena --rich "${flag[@]}" --warmup "$warmup" --frames "$frames" | field median_ms)
                 echo "$b" >> "$work/frame-bare-$msaa-$balls"
                 for rev in "${revisions[@]}"; do
-                    g=$("${screen[@]}" dotnet "$work/$rev/FrameBench/FrameBench.dll" --balls "$balls" --msaa "$msaa" --warmup 120 --frames 600 2>/dev/null | grep '^game ' | field median_ms)
+                    g=$("${screen[@]}" dotnet "$work/$rev/FrameBench/FrameBench.dll" --balls "$balls" --msaa "$msaa" --warmup "$warmup" --frames "$frames" 2>/dev/null | grep '^game ' | field median_ms)
                     echo "$g" >> "$work/frame-$rev-$msaa-$balls"
                     echo "scale=4; $g / $b" | bc >> "$work/frame-ratio-$rev-$msaa-$balls"
                 done
