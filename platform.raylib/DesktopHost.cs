@@ -177,7 +177,6 @@ public sealed class DesktopHost : IDisposable
         Timings.Add(new FrameTiming(frameSeconds, stats.RenderSeconds, stats.OverlaySeconds));
         FramesRun++;
         if (FramesRun == 1) LogFirstFrame();
-        Texture2D.StartPendingPaints();
     }
 
     /// <summary>Says when the first frame of the game reached the screen: the start-up benchmark reads this line.</summary>
