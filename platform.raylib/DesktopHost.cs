@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -53,14 +54,15 @@ public sealed class DesktopHost : IDisposable
 
         EnsureDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady())
+        OpenWindow(options.Antialiasing);
+        RendererName = GraphicsRenderer.Name();
+        IsSoftwareRenderer = GraphicsRenderer.IsSoftware(RendererName);
+        Antialiased = options.Antialiasing;
+        if (options.AntialiasingByRenderer && Antialiased == IsSoftwareRenderer)
         {
-            throw new DisplayUnavailableException("The window could not be opened: the display refused it or offers no OpenGL 3.3 (see Raylib's log above).");
+            Rl.CloseWindow();
+            OpenWindow(!IsSoftwareRenderer);
+            Antialiased = !IsSoftwareRenderer;
         }
         Rl.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         FitWindowToMonitor();
@@ -69,6 +71,8 @@ public sealed class DesktopHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
         systemClicks = X11ClickLatch.TryOpen();
 
+        // Pictures the game paints at run time are painted on worker threads while the frames go on.
+        Texture2D.PaintInBackground = true;
         Renderer = new RaylibRenderer(engine, options.FontPath);
         Renderer.EmptySky = openingSky;
         engine.Renderer = Renderer;
@@ -90,6 +94,15 @@ public sealed class DesktopHost : IDisposable
     }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>The OpenGL renderer's name, as the driver gives it (empty when it cannot be read).</summary>
+    public string RendererName { get; }
+
+    /// <summary>Whether the renderer is a software rasteriser rather than a graphics card.</summary>
+    public bool IsSoftwareRenderer { get; }
+
+    /// <summary>Whether the window was asked for 4x multisampling.</summary>
+    public bool Antialiased { get; }
 
     /// <summary>The UI drawer; null when no UI font was given.</summary>
     public RaylibUiDrawer? Ui { get; }
@@ -128,6 +141,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Texture2D.PaintInBackground = false;
         if (engine.Renderer == Renderer) engine.Renderer = null;
         if (Ui is not null)
         {
@@ -163,6 +177,16 @@ public sealed class DesktopHost : IDisposable
         var stats = Renderer.LastFrame;
         Timings.Add(new FrameTiming(frameSeconds, stats.RenderSeconds, stats.OverlaySeconds));
         FramesRun++;
+        if (FramesRun == 1) LogFirstFrame();
+    }
+
+    /// <summary>Says when the first frame of the game reached the screen: the start-up benchmark reads this line.</summary>
+    private static void LogFirstFrame()
+    {
+        var now = DateTimeOffset.UtcNow;
+        double sinceStart = (now - new DateTimeOffset(Process.GetCurrentProcess().StartTime)).TotalMilliseconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"First frame presented at {now.ToUnixTimeMilliseconds()} ms since the epoch, {sinceStart:F0} ms after the process started."));
     }
 
     private bool ShouldStop() =>
@@ -191,6 +215,19 @@ public sealed class DesktopHost : IDisposable
         screen.Dpi = physicalWidth > 0
             ? Rl.GetMonitorWidth(monitor) / (physicalWidth / 25.4f)
             : 96f * Rl.GetWindowScaleDPI().X;
+    }
+
+    private void OpenWindow(bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The window could not be opened: the display refused it or offers no OpenGL 3.3 (see Raylib's log above).");
+        }
     }
 
     /// <summary>Shows the opening sky on both buffers, so the window is never black while the game starts.</summary>

@@ -37,6 +37,13 @@ public sealed class DesktopHostOptions
     /// <summary>Smooth edges with 4x multisampling where the driver offers it.</summary>
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>
+    /// Let the window's renderer settle <see cref="Antialiasing"/>, which is then only the first guess:
+    /// off on a software rasteriser (where 4x multisampling about doubles the frame), on with a
+    /// graphics card. A wrong guess costs opening the window once more.
+    /// </summary>
+    public bool AntialiasingByRenderer { get; init; }
+
     /// <summary>Wait for the display's refresh where the driver allows it.</summary>
     public bool VSync { get; init; } = true;
 

@@ -3,7 +3,9 @@ namespace Platform.Raylib;
 /// <summary>
 /// Puts a <see cref="TextRasterizer"/> of a TrueType font behind <see cref="ITextRasterizer.Current"/>
 /// while it is installed; disposing it gives back the rasteriser that was current before.
-/// Needs an open window, like the font it loads.
+/// Needs an open window, like the font it loads. Rendering only reads the font's glyph images on
+/// the CPU, so pictures painted on worker threads may call it; one call runs at a time, and
+/// disposing waits for the call in progress.
 /// </summary>
 public sealed class FontTextRasterizer : ITextRasterizer, IDisposable
 {
@@ -12,6 +14,7 @@ public sealed class FontTextRasterizer : ITextRasterizer, IDisposable
 
     private readonly TextRasterizer rasterizer;
     private readonly ITextRasterizer previous;
+    private readonly Lock gate = new();
     private bool disposed;
 
     private FontTextRasterizer(TextRasterizer rasterizer, ITextRasterizer previous)
@@ -31,15 +34,21 @@ public sealed class FontTextRasterizer : ITextRasterizer, IDisposable
 
     public Texture2D Render(string text, float pixelHeight)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return rasterizer.Render(text, pixelHeight);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return rasterizer.Render(text, pixelHeight);
+        }
     }
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        if (ReferenceEquals(ITextRasterizer.Current, this)) ITextRasterizer.Current = previous;
-        rasterizer.Dispose();
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            if (ReferenceEquals(ITextRasterizer.Current, this)) ITextRasterizer.Current = previous;
+            rasterizer.Dispose();
+        }
     }
 }

@@ -139,12 +139,12 @@ internal sealed class AutoplayBot
     /// </summary>
     private bool AnswerKitScreen()
     {
-        if (Scenes.FindObjectOfType<AlertDialog>() is { } alert && alert.canvas.Enabled)
+        if (KitScreen.FindOpen<AlertDialog>() is { } alert && alert.canvas.Enabled)
         {
             if (ButtonReach.CanTap(alert.button, out var ok)) Press(ok);
             return true;
         }
-        if (Scenes.FindObjectOfType<RateUsDialog>() is { } rating && rating.canvas.Enabled)
+        if (KitScreen.FindOpen<RateUsDialog>() is { } rating && rating.canvas.Enabled)
         {
             var button = random.Range(0, 3) switch
             {
@@ -155,7 +155,7 @@ internal sealed class AutoplayBot
             if (ButtonReach.CanTap(button, out var at)) Press(at);
             return true;
         }
-        return Scenes.FindObjectOfType<AdvertisementScreen>() is { IsPlaying: true };
+        return KitScreen.FindOpen<AdvertisementScreen>() is { IsPlaying: true };
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>4x multisampling of the window, as --msaa asked; null keeps the remembered choice or the renderer's default.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>How the stand-in rewarded advertisements answer; null keeps the game's default (ready).</summary>
     public AdsMode? Ads { get; init; }
 

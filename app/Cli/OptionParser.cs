@@ -15,6 +15,8 @@ public static class OptionParser
           --frames N           stop after N frames
           --screenshot FILE    write a PNG of the last frame (window only; needs --frames)
           --window WxH         window size in pixels, e.g. 540x960
+          --msaa on|off        4x multisampling of the window, remembered for later runs (by default
+                               off on a software renderer such as llvmpipe, on with a graphics card)
           --ads MODE           rewarded advertisements: ready, unavailable or cancel
           --autoplay           a bot plays the game through the pointer
           --report FILE        at exit, write a JSON report of the run to FILE ("-" for standard output)
@@ -106,6 +108,14 @@ public static class OptionParser
                 case "--language":
                     if (!LanguageCodes.TryParse(Value(), out var language)) return Fail(out error, $"--language needs one of {LanguageCodes.Listed}.");
                     options = options with { Language = language };
+                    break;
+                case "--msaa":
+                    switch (Value())
+                    {
+                        case "on": options = options with { Msaa = true }; break;
+                        case "off": options = options with { Msaa = false }; break;
+                        default: return Fail(out error, "--msaa needs on or off.");
+                    }
                     break;
                 case "--report":
                     if (Value() is not { Length: > 0 } report) return Fail(out error, "--report needs a file name or -.");

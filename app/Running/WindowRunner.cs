@@ -28,6 +28,7 @@ internal static class WindowRunner
         string dataDirectory = GameSession.OpenDataDirectory(options);
         using var engine = new Engine(seed);
         var language = ProgramLanguage.Resolve(options);
+        bool? msaa = AntialiasingPreference.Choose(options.Msaa);
         DesktopHost host;
         try
         {
@@ -40,6 +41,8 @@ internal static class WindowRunner
                 UiFontPath = WindowRunner.FontPath,
                 UiTexts = StringTexts.Read(engine.Application.ContentPath, language),
                 UiFallbackFonts = UiFallbackFonts(),
+                Antialiasing = msaa ?? AntialiasingPreference.Guess(),
+                AntialiasingByRenderer = msaa is null,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });
@@ -54,6 +57,8 @@ internal static class WindowRunner
         using (host)
         using (FontTextRasterizer.Install(FontPath))
         {
+            AntialiasingPreference.RememberRenderer(host.IsSoftwareRenderer);
+            Log.Info($"Renderer: {host.RendererName}; 4x multisampling {(host.Antialiased ? "on" : "off")}.");
             signals?.Attach(engine);
             var session = GameSession.Start(engine, options, seed, dataDirectory, host.Ui is { } ui ? ProgramLanguage.Drawable(ui.Metrics, engine.Application.ContentPath, language) : language);
             RunReport report;

@@ -5,13 +5,29 @@ using Pellan.App.Running;
 using Platform;
 using Platform.Raylib;
 
-// The real game in its 540 x 960 window with fifty balls on the board, played on by the autoplay
-// bot: the median frame and its share in rendering, simulation and the UI, from the backend's own
-// frame timings, drawing as fast as it can. Run it under a virtual display to time Mesa's software GL:
-//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench [-- FRAMES]
-int measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 600;
+// The real game in its 540 x 960 window with a set number of balls on the board, drawing as fast
+// as it can: the median, p10 and p90 frame (the loop's period) and the medians of in rendering, simulation and the
+// UI, from the backend's own frame timings. Run it under a virtual display to time Mesa's software GL:
+//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench -- [--balls N] [--frames F] [--warmup W] [--msaa on|off] [--autoplay] [--screenshot FILE]
+// bench/anchors.sh runs it beside the bare Raylib-cs program with the same balls and MSAA.
+int balls = 50, measured = 600, warmup = 120;
+bool msaa = true, autoplay = false;
+string? screenshot = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--balls": balls = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--frames": measured = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--warmup": warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--msaa": msaa = args[++i] == "on"; break;
+        case "--autoplay": autoplay = true; break;
+        case "--screenshot": screenshot = args[++i]; break;
+        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+    }
+}
 var data = Directory.CreateTempSubdirectory("pellan-bench-").FullName;
-var options = new GameOptions { DataDirectory = data, Seed = 1, Autoplay = true };
+var options = new GameOptions { DataDirectory = data, Seed = 1, Autoplay = autoplay };
 string fontPath = WindowRunner.FontPath;
 
 string dataDirectory = GameSession.OpenDataDirectory(options);
@@ -25,6 +41,7 @@ try
         Width = 540,
         Height = 960,
         VSync = false,
+        Antialiasing = msaa,
         DefaultFrameRate = 0,
         Audio = false,
         FontPath = fontPath,
@@ -42,28 +59,40 @@ using (host)
 using (FontTextRasterizer.Install(fontPath))
 {
     var session = GameSession.Start(engine, options, seed: 1, dataDirectory);
-    int timedFrom = -1, ballsAtStart = 0;
-    _ = new FullBoard(engine, () =>
-    {
-        host.Timings.Clear();
-        timedFrom = host.FramesRun;
-        ballsAtStart = GameSession.CurrentFlow?.ballList.Count ?? 0;
-    });
+    int filledAt = -1, ballsAtStart = 0;
+    // Frame time as the whole loop's period, from one frame's end to the next: it holds the
+    // window's present and input poll, as the bare program's frame does.
+    var periods = new List<double>(measured);
+    long lastEnd = 0;
+    _ = new FullBoard(engine, balls, () => filledAt = host.FramesRun);
     engine.FrameEnded += () =>
     {
         // The shell asks for 60 frames a second; the bench draws as fast as it can.
         engine.Application.TargetFrameRate = 0;
-        if (timedFrom >= 0 && host.FramesRun - timedFrom >= measured) engine.Application.Quit();
+        if (filledAt < 0) return;
+        int since = host.FramesRun - filledAt;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (since > warmup) periods.Add(System.Diagnostics.Stopwatch.GetElapsedTime(lastEnd, now).TotalSeconds);
+        lastEnd = now;
+        if (since == warmup)
+        {
+            host.Timings.Clear();
+            ballsAtStart = GameSession.CurrentFlow?.ballList.Count ?? 0;
+        }
+        if (since == warmup + measured - 1 && screenshot is not null) host.RequestScreenshot(screenshot);
+        if (since >= warmup + measured) engine.Application.Quit();
     };
     host.Run();
 
     var median = host.Timings.Median();
-    string Ms(double seconds) => (seconds * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
-    string Share(double part) => median.FrameSeconds > 0 ? (part / median.FrameSeconds * 100.0).ToString("0", CultureInfo.InvariantCulture) + " %" : "-";
+    var frameTimes = periods.Order().ToArray();
+    double Quantile(double q) => frameTimes.Length == 0 ? 0 : frameTimes[(int)Math.Round(q * (frameTimes.Length - 1))];
+    string Ms(double seconds) => (seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture);
     double simulation = host.Timings.MedianSimulationSeconds();
     var last = host.Renderer.LastFrame;
-    Console.WriteLine($"{host.Timings.Count} frames timed at {engine.Screen.Width} x {engine.Screen.Height} while the bot played on, from {ballsAtStart} balls on the board to {GameSession.CurrentFlow?.ballList.Count ?? 0}; the last frame drew {last.MeshesDrawn} meshes and {last.TransparentItemsDrawn} blended items.");
-    Console.WriteLine($"Median frame {Ms(median.FrameSeconds)} ms: rendering {Ms(median.RenderSeconds)} ms ({Share(median.RenderSeconds)}), simulation {Ms(simulation)} ms ({Share(simulation)}), UI {Ms(median.OverlaySeconds)} ms ({Share(median.OverlaySeconds)}).");
+    Console.WriteLine($"game balls={ballsAtStart} balls_at_end={GameSession.CurrentFlow?.ballList.Count ?? 0} msaa={(msaa ? "on" : "off")} frames={frameTimes.Length} " +
+                      $"median_ms={Ms(Quantile(0.5))} p10_ms={Ms(Quantile(0.1))} p90_ms={Ms(Quantile(0.9))} render_ms={Ms(median.RenderSeconds)} " +
+                      $"simulation_ms={Ms(simulation)} ui_ms={Ms(median.OverlaySeconds)} meshes={last.MeshesDrawn} blended={last.TransparentItemsDrawn}");
     session.Dispose();
 }
 Directory.Delete(data, recursive: true);

@@ -1,27 +1,37 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using PhysicsBench;
 
 // One physics step of the engine layer against the same bodies in a bare Jitter2 world, for
 // 20 to 200 balls resting and rolling in the walled arena. The two worlds are stepped in
-// turn, each step timed on its own, after a warm-up; the figures are medians.
+// turn, each step timed on its own, after a warm-up; the figures are medians. Each ball count
+// is measured several times over (--reps N, default 5), and the ratio of engine to bare is
+// given as the median with p10 and p90 of those repetitions.
+//   dotnet run -c Release --project bench/PhysicsBench [-- --reps N]
 const int warmUpSteps = 300;
 const int measuredSteps = 1500;
 int[] ballCounts = [20, 50, 100, 200];
+int reps = args.Length == 2 && args[0] == "--reps" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
 
 // A first run lets the JIT settle on its optimised code before anything is measured.
 Measure(100, withProbes: true);
 
-Console.WriteLine($"Physics step, median of {measuredSteps} steps after {warmUpSteps} of warm-up (microseconds)");
+Console.WriteLine($"Physics step, median of {measuredSteps} steps after {warmUpSteps} of warm-up (microseconds), {reps} repetitions");
 Console.WriteLine();
-Console.WriteLine("| balls | engine step | bare Jitter step | ratio | engine step + probes | bare step + probes | ratio |");
+Console.WriteLine("| balls | engine step | bare Jitter step | ratio (p10-p90) | engine step + probes | bare step + probes | ratio (p10-p90) |");
 Console.WriteLine("|------:|------------:|-----------------:|------:|---------------------:|-------------------:|------:|");
 foreach (int count in ballCounts)
 {
-    var (engineStep, bareStep) = Measure(count, withProbes: false);
-    var (engineProbed, bareProbed) = Measure(count, withProbes: true);
-    Console.WriteLine($"| {count,5} | {engineStep,11:F1} | {bareStep,16:F1} | {engineStep / bareStep,5:F2} | " +
-                      $"{engineProbed,20:F1} | {bareProbed,18:F1} | {engineProbed / bareProbed,5:F2} |");
+    var plain = new List<(double Engine, double Bare)>();
+    var probed = new List<(double Engine, double Bare)>();
+    for (int r = 0; r < reps; r++)
+    {
+        plain.Add(Measure(count, withProbes: false));
+        probed.Add(Measure(count, withProbes: true));
+    }
+    Console.WriteLine($"| {count,5} | {Median(plain.Select(p => p.Engine)),11:F1} | {Median(plain.Select(p => p.Bare)),16:F1} | {Spread(plain)} | " +
+                      $"{Median(probed.Select(p => p.Engine)),20:F1} | {Median(probed.Select(p => p.Bare)),18:F1} | {Spread(probed)} |");
 }
 
 static (double Engine, double Bare) Measure(int ballCount, bool withProbes)
@@ -51,8 +61,16 @@ static double Time(Action step)
     return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
 }
 
-static double Median(double[] values)
+static double Median(IEnumerable<double> values) => Quantile(values, 0.5);
+
+static double Quantile(IEnumerable<double> values, double q)
 {
-    Array.Sort(values);
-    return values[values.Length / 2];
+    var sorted = values.Order().ToArray();
+    return sorted[(int)Math.Round(q * (sorted.Length - 1))];
+}
+
+static string Spread(List<(double Engine, double Bare)> runs)
+{
+    var ratios = runs.Select(r => r.Engine / r.Bare).ToArray();
+    return string.Create(CultureInfo.InvariantCulture, $"{Median(ratios):F3} ({Quantile(ratios, 0.1):F3}-{Quantile(ratios, 0.9):F3})");
 }

@@ -93,7 +93,8 @@ public sealed partial class PhysicsWorld
         var rayOrigin = origin.ToJitter();
         var rayDirection = (direction / length).ToJitter();
         queryCandidates.Clear();
-        jitter.DynamicTree.Query(queryCandidates, rayOrigin, rayDirection);
+        if (float.IsFinite(maxDistance)) jitter.DynamicTree.Query(queryCandidates, SegmentBounds(origin, direction / length * maxDistance));
+        else jitter.DynamicTree.Query(queryCandidates, rayOrigin, rayDirection);
 
         int found = 0;
         for (int i = 0; i < queryCandidates.Count; i++)
@@ -115,6 +116,18 @@ public sealed partial class PhysicsWorld
         queryCandidates.Clear();
         rayHitKeys.AsSpan(0, found).Sort(rayHits.AsSpan(0, found));
         return found;
+    }
+
+    private const float SegmentMargin = 1e-3f;
+
+    // A ray of finite reach can only hit shapes whose bounds meet the box around it: asking the tree
+    // for those (a short ground probe meets the floor and its neighbours) finds the same hits as
+    // following the endless ray through the whole tree. The margin keeps a hit on a face of the box.
+    private static JBoundingBox SegmentBounds(Vector3 origin, Vector3 reach)
+    {
+        var end = origin + reach;
+        var margin = new Vector3(SegmentMargin);
+        return new JBoundingBox((Vector3.Min(origin, end) - margin).ToJitter(), (Vector3.Max(origin, end) + margin).ToJitter());
     }
 
     private bool TryAccept(IDynamicTreeProxy proxy, int layerMask, QueryTriggerInteraction triggerInteraction,

@@ -1,8 +1,23 @@
+using System.Collections.Concurrent;
+
 namespace Platform;
 
-/// <summary>An RGBA image held in memory (8 bits per channel, rows from the top); the backend uploads it when drawn.</summary>
+/// <summary>
+/// An RGBA image held in memory (8 bits per channel, rows from the top); the backend uploads it when drawn.
+/// A picture painted at run time can be given as a painter instead of pixels: it is painted the
+/// first time its pixels are read (a run without a window never reads them), or earlier on a
+/// worker thread once <see cref="PaintInBackground"/> is on and <see cref="StartPendingPaints"/> runs.
+/// </summary>
 public sealed class Texture2D
 {
+    private static readonly ConcurrentQueue<Texture2D> pendingPaints = new();
+
+    private readonly byte[]? pixels;
+    private readonly Lazy<byte[]>? painted;
+    private readonly Lazy<Texture2D>? paintedPicture;
+    private readonly int width;
+    private readonly int height;
+
     public Texture2D(string name, int width, int height, byte[]? pixels = null)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -11,19 +26,71 @@ public sealed class Texture2D
         pixels ??= new byte[width * height * 4];
         if (pixels.Length != width * height * 4) throw new ArgumentException("Expected width × height × 4 bytes.", nameof(pixels));
         Name = name;
-        Width = width;
-        Height = height;
-        Pixels = pixels;
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels;
+    }
+
+    /// <summary>A picture of known size whose pixels <paramref name="paint"/> makes when first needed; it must be safe to run on any thread.</summary>
+    public Texture2D(string name, int width, int height, Func<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height));
+        Name = name;
+        this.width = width;
+        this.height = height;
+        painted = new Lazy<byte[]>(() =>
+        {
+            var made = paint();
+            if (made.Length != width * height * 4) throw new InvalidOperationException($"The painter of {name} made {made.Length} bytes instead of width × height × 4.");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        if (PaintInBackground) pendingPaints.Enqueue(this);
+    }
+
+    /// <summary>
+    /// A picture whose size is known only once painted: <paramref name="paint"/> makes it when its
+    /// size or pixels are first read; it must be safe to run on any thread.
+    /// </summary>
+    public Texture2D(string name, Func<Texture2D> paint)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        Name = name;
+        paintedPicture = new Lazy<Texture2D>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
+        if (PaintInBackground) pendingPaints.Enqueue(this);
+    }
+
+    /// <summary>Whether pictures given as painters are queued to be painted on worker threads (a window turns it on; without one nothing is painted before it is read).</summary>
+    public static bool PaintInBackground { get; set; }
+
+    /// <summary>Starts painting every queued picture on the thread pool; reading one that is still being painted waits for it.</summary>
+    public static void StartPendingPaints()
+    {
+        while (pendingPaints.TryDequeue(out var texture))
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static texture =>
+            {
+                // A painter that fails throws again where its pixels are read, which reports it.
+                try { _ = texture.Pixels; }
+                catch (Exception) { }
+            }, texture, preferLocal: false);
+        }
     }
 
     public string Name { get; }
 
-    public int Width { get; }
+    public int Width => paintedPicture?.Value.Width ?? width;
 
-    public int Height { get; }
+    public int Height => paintedPicture?.Value.Height ?? height;
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top (painted now when the picture was given as a painter).</summary>
+    public byte[] Pixels => pixels ?? painted?.Value ?? paintedPicture!.Value.Pixels;
+
+    /// <summary>Whether the pixels exist: always for a picture given as pixels, once painted for one given as a painter.</summary>
+    public bool IsPainted => (painted?.IsValueCreated ?? true) && (paintedPicture?.IsValueCreated ?? true);
 
     public TextureWrap Wrap { get; set; }
 

@@ -78,7 +78,7 @@ internal sealed class BallPainter
 
     public BallPainter(ITextRasterizer text) => this.text = text ?? throw new ArgumentNullException(nameof(text));
 
-    /// <summary>The body every numbered ball shares: white band, grey caps and seams, for the ball's colour to tint.</summary>
+    /// <summary>The body every numbered ball shares: white band, grey caps and seams, for the ball's colour to tint; painted when first needed.</summary>
     public static Texture2D PaintBody(string name) => PaintEach(name, BodyWidth, BodyHeight, static (direction, _) =>
     {
         float fromBand = MathF.Abs(direction.Y) - BandHalfHeight;
@@ -92,14 +92,19 @@ internal sealed class BallPainter
         return new Color(shade, shade, shade);
     });
 
-    /// <summary>The decal of one value: <paramref name="label"/> in white figures, outlined and shadowed, on a clear square.</summary>
+    /// <summary>The decal of one value: <paramref name="label"/> in white figures, outlined and shadowed, on a clear square; painted when first needed.</summary>
     public Texture2D PaintDecal(string name, string label)
     {
         ArgumentException.ThrowIfNullOrEmpty(label);
+        return new Texture2D(name, DecalSize, DecalSize, () => DecalPixels(label));
+    }
+
+    private byte[] DecalPixels(string label)
+    {
         var mask = LabelMask.Of(text.Render(label, FigureHeight), OutlineRadius);
         float halfDiagonal = MathF.Sqrt(mask.Width * mask.Width + mask.Height * mask.Height) / 2f;
         float maskPerShare = MathF.Max(MathF.Max(mask.InkHeight / DecalFigureHeight, mask.InkWidth / DecalFigureMaxWidth), halfDiagonal / DecalReach);
-        var picture = new Texture2D(name, DecalSize, DecalSize);
+        var picture = new Texture2D("painting", DecalSize, DecalSize);
         for (int y = 0; y < DecalSize; y++)
         {
             for (int x = 0; x < DecalSize; x++)
@@ -118,24 +123,24 @@ internal sealed class BallPainter
                 picture.SetPixel(x, y, DecalPixel(ink / 4f, outline / 4f, shadow / 4f * 0.45f));
             }
         }
-        picture.MarkChanged();
-        return picture;
+        return picture.Pixels;
     }
 
     /// <summary>
     /// A ball of <paramref name="color"/> showing <paramref name="symbol"/> (its alpha is the shape) in
-    /// <paramref name="ink"/> on every face, <paramref name="height"/> ball radii tall.
+    /// <paramref name="ink"/> on every face, <paramref name="height"/> ball radii tall; painted when first needed.
     /// </summary>
-    public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height)
-    {
-        var mask = LabelMask.Of(symbol, OutlineRadius);
-        var outline = BallPalette.OutlineOf(color);
-        return PaintEach(name, (direction, _) =>
+    public static Texture2D PaintSymbol(string name, Color color, Texture2D symbol, Color ink, float height) =>
+        Deferred(name, Width, Height, () =>
         {
-            var shade = Color.Lerp(color, Color.White, 0.12f * (direction.Y * 0.5f + 0.5f));
-            return Ink(mask, direction, shade, outline, ink, height);
+            var mask = LabelMask.Of(symbol, OutlineRadius);
+            var outline = BallPalette.OutlineOf(color);
+            return Pixels(Width, Height, (direction, _) =>
+            {
+                var shade = Color.Lerp(color, Color.White, 0.12f * (direction.Y * 0.5f + 0.5f));
+                return Ink(mask, direction, shade, outline, ink, height);
+            });
         });
-    }
 
     /// <summary>White over the outline over the shadow, unpremultiplied; clear pixels keep the outline's colour so filtering leaves no fringe.</summary>
     private static Color DecalPixel(float ink, float outline, float shadow)
@@ -147,12 +152,19 @@ internal sealed class BallPainter
         return Color.Lerp(under, Color.White, ink / MathF.Max(total, 1e-6f)).WithAlpha(total);
     }
 
-    /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around).</summary>
+    /// <summary>A ball coloured by <paramref name="colorAt"/> of each point's direction and its u (0 to 1 around); painted when first needed.</summary>
     public static Texture2D PaintEach(string name, Func<Vector3, float, Color> colorAt) => PaintEach(name, Width, Height, colorAt);
 
-    private static Texture2D PaintEach(string name, int width, int height, Func<Vector3, float, Color> colorAt)
+    private static Texture2D PaintEach(string name, int width, int height, Func<Vector3, float, Color> colorAt) =>
+        Deferred(name, width, height, () => Pixels(width, height, colorAt));
+
+    // The picture is painted the first time its pixels are read, or on a worker thread in a window.
+    private static Texture2D Deferred(string name, int width, int height, Func<byte[]> paint) =>
+        new(name, width, height, paint) { Wrap = TextureWrap.Repeat };
+
+    private static byte[] Pixels(int width, int height, Func<Vector3, float, Color> colorAt)
     {
-        var picture = new Texture2D(name, width, height) { Wrap = TextureWrap.Repeat };
+        var picture = new Texture2D("painting", width, height);
         for (int y = 0; y < height; y++)
         {
             float latitude = (0.5f - (y + 0.5f) / height) * MathF.PI;
@@ -167,8 +179,7 @@ internal sealed class BallPainter
                 picture.SetPixel(x, y, colorAt(direction, u));
             }
         }
-        picture.MarkChanged();
-        return picture;
+        return picture.Pixels;
     }
 
     private static Color Ink(LabelMask mask, Vector3 direction, Color shade, Color outline, Color ink, float height)

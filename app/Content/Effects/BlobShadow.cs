@@ -36,7 +36,8 @@ internal sealed class BlobShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (owner is null || sprite is null) return;
+        // Without a window nothing draws the spot: a headless run leaves it where it is.
+        if (owner is null || sprite is null || Engine.Current?.Renderer is null) return;
         var above = owner.Position;
         Transform.Position = new Vector3(above.X, FloorOffset, above.Z);
         Transform.Rotation = FacingUp;

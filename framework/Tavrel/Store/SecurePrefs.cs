@@ -12,6 +12,9 @@ namespace Tavrel;
 /// with the blob pass phrase. The store never touches the disk; the shell writes the bytes.
 /// </summary>
 /// <remarks>
+/// The hot paths allocate nothing: a key's enciphered text is kept once made, each value keeps its
+/// plain and enciphered texts in reused buffers (<see cref="StoreEntry"/>), the ciphers are called
+/// one-shot, and a value written again unchanged is recognised by its plain text.
 /// One store per thread, no locks: each thread that runs a game (the balancing simulator plays
 /// one on each core) has its own map and ciphers, which are not safe for concurrent use.
 /// Before <see cref="Init"/> only <see cref="Init"/>, <see cref="IsInitialized"/> and
@@ -24,11 +27,16 @@ namespace Tavrel;
 public static class SecurePrefs
 {
     // Two ciphers: one for every key and value, one for the saved blob as a whole.
-    [ThreadStatic] private static Aes? rijndaelManaged;
-    [ThreadStatic] private static Aes? serializeRijndaelManaged;
+    [ThreadStatic] private static EcbCipher? rijndaelManaged;
+    [ThreadStatic] private static EcbCipher? serializeRijndaelManaged;
 
-    // Enciphered key text -> enciphered value text; absent until Init.
-    [ThreadStatic] private static Dictionary<string, string>? dict;
+    // Enciphered key text -> the value; absent until Init.
+    [ThreadStatic] private static Dictionary<string, StoreEntry>? dict;
+
+    // Plain key -> its enciphered text under the current item cipher.
+    [ThreadStatic] private static Dictionary<string, string>? cipheredKeysOfThread;
+
+    private static Dictionary<string, string> cipheredKeys => cipheredKeysOfThread ??= new(StringComparer.Ordinal);
 
     [ThreadStatic] private static bool isInitialized;
 
@@ -64,11 +72,11 @@ public static class SecurePrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(serializeKey);
-        var item = CreateCipher(key);
-        Aes blob;
+        var item = new EcbCipher(key);
+        EcbCipher blob;
         try
         {
-            blob = CreateCipher(serializeKey);
+            blob = new EcbCipher(serializeKey);
         }
         catch
         {
@@ -78,7 +86,8 @@ public static class SecurePrefs
 
         rijndaelManaged?.Dispose();
         serializeRijndaelManaged?.Dispose();
-        dict = new Dictionary<string, string>(StringComparer.Ordinal);
+        dict = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        cipheredKeys.Clear();
         rijndaelManaged = item;
         serializeRijndaelManaged = blob;
         isInitialized = true;
@@ -92,18 +101,22 @@ public static class SecurePrefs
     public static string Encrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var bytes = Encoding.UTF8.GetBytes(text);
-        using var transform = ItemCipher.CreateEncryptor();
-        return Convert.ToBase64String(transform.TransformFinalBlock(bytes, 0, bytes.Length));
+        var cipher = ItemCipher;
+        int length = Encoding.UTF8.GetByteCount(text);
+        var sealedBytes = new byte[EcbCipher.SealedLength(length)];
+        return Convert.ToBase64String(sealedBytes, 0, cipher.Encrypt(Encoding.UTF8.GetBytes(text), sealedBytes));
     }
 
     /// <summary>The reverse of <see cref="Encrypt"/>.</summary>
     public static string Decrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var bytes = Convert.FromBase64String(text);
-        using var transform = ItemCipher.CreateDecryptor();
-        return utf8.GetString(transform.TransformFinalBlock(bytes, 0, bytes.Length));
+        var cipher = ItemCipher;
+        var sealedBytes = Convert.FromBase64String(text);
+        var plain = new byte[sealedBytes.Length];
+        int length = cipher.Decrypt(sealedBytes, plain);
+        if (length < 0) throw new CryptographicException("The text does not decipher: its length or padding is wrong.");
+        return utf8.GetString(plain, 0, length);
     }
 
     // ---- Setters ----
@@ -111,22 +124,48 @@ public static class SecurePrefs
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        SetString(key, value.AsSpan());
+    }
+
+    /// <summary>Stores the text of <paramref name="value"/>; the same as the string overload, without making a string.</summary>
+    public static void SetString(string key, ReadOnlySpan<char> value)
+    {
         var map = Map;
-        var storedKey = Encrypt(key);
-        var storedValue = Encrypt(value);
+        var cipher = ItemCipher;
+        var storedKey = CipheredKey(key);
         // The cipher is deterministic: an equal text is the same value, and nothing changed.
-        if (map.TryGetValue(storedKey, out var current) && current == storedValue) return;
-        map[storedKey] = storedValue;
+        if (map.TryGetValue(storedKey, out var current) && current.Holds(value, cipher, utf8)) return;
+        if (current is null)
+        {
+            current = new StoreEntry();
+            map[storedKey] = current;
+        }
+        current.Set(value, cipher, utf8);
         warnedKeys.Remove(key);
         ChangeCount++;
     }
 
-    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetInt(string key, int value)
+    {
+        Span<char> text = stackalloc char[NumberLength];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        SetString(key, text[..length]);
+    }
 
-    public static void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetLong(string key, long value)
+    {
+        Span<char> text = stackalloc char[NumberLength];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        SetString(key, text[..length]);
+    }
 
     /// <summary>Stores the general decimal text with up to 7 significant digits in the current culture.</summary>
-    public static void SetFloat(string key, float value) => SetString(key, FormatFloat(value));
+    public static void SetFloat(string key, float value)
+    {
+        Span<char> text = stackalloc char[NumberLength];
+        if (value.TryFormat(text, out int length, FloatFormat, CultureInfo.CurrentCulture)) SetString(key, text[..length]);
+        else SetString(key, FormatFloat(value));
+    }
 
     /// <summary>Stores "True" or "False".</summary>
     public static void SetBool(string key, bool value) => SetString(key, value ? bool.TrueString : bool.FalseString);
@@ -144,7 +183,7 @@ public static class SecurePrefs
 
     public static int GetInt(string key)
     {
-        if (!TryGetText(key, out var text)) return 0;
+        if (!TryGetPlain(key, out var text)) return 0;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
         WarnOnce(key, "is not a valid int");
         return 0;
@@ -152,7 +191,7 @@ public static class SecurePrefs
 
     public static long GetLong(string key)
     {
-        if (!TryGetText(key, out var text)) return 0;
+        if (!TryGetPlain(key, out var text)) return 0;
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
         WarnOnce(key, "is not a valid long");
         return 0;
@@ -161,7 +200,7 @@ public static class SecurePrefs
     /// <summary>Parses the stored text with the current culture.</summary>
     public static float GetFloat(string key)
     {
-        if (!TryGetText(key, out var text)) return 0f;
+        if (!TryGetPlain(key, out var text)) return 0f;
         if (float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value)) return value;
         WarnOnce(key, "is not a valid float");
         return 0f;
@@ -170,9 +209,9 @@ public static class SecurePrefs
     /// <summary>Case-insensitive "true" or "false".</summary>
     public static bool GetBool(string key)
     {
-        if (!TryGetText(key, out var text)) return false;
-        if (string.Equals(text, bool.TrueString, StringComparison.OrdinalIgnoreCase)) return true;
-        if (!string.Equals(text, bool.FalseString, StringComparison.OrdinalIgnoreCase)) WarnOnce(key, "is not a valid bool");
+        if (!TryGetPlain(key, out var text)) return false;
+        if (text.Equals(bool.TrueString, StringComparison.OrdinalIgnoreCase)) return true;
+        if (!text.Equals(bool.FalseString, StringComparison.OrdinalIgnoreCase)) WarnOnce(key, "is not a valid bool");
         return false;
     }
 
@@ -225,12 +264,12 @@ public static class SecurePrefs
 
     // ---- Keys ----
 
-    public static bool HasKey(string key) => Map.ContainsKey(Encrypt(key));
+    public static bool HasKey(string key) => Map.ContainsKey(CipheredKey(key));
 
     /// <summary>Removes the key; true when something was removed.</summary>
     public static bool DeleteKey(string key)
     {
-        if (!Map.Remove(Encrypt(key))) return false;
+        if (!Map.Remove(CipheredKey(key))) return false;
         warnedKeys.Remove(key);
         ChangeCount++;
         return true;
@@ -253,15 +292,24 @@ public static class SecurePrefs
     public static byte[]? Serialize()
     {
         if (dict is null || serializeRijndaelManaged is null) return null;
-        var text = new StringBuilder();
+        int length = 0;
         foreach (var (key, value) in dict)
         {
-            text.Append(key).Append('\n').Append(value).Append('\n');
+            length += utf8.GetByteCount(key) + utf8.GetByteCount(value.CipherText) + 2;
         }
 
-        var bytes = utf8.GetBytes(text.ToString());
-        using var transform = serializeRijndaelManaged.CreateEncryptor();
-        return transform.TransformFinalBlock(bytes, 0, bytes.Length);
+        var text = new byte[length];
+        int at = 0;
+        foreach (var (key, value) in dict)
+        {
+            at += utf8.GetBytes(key, text.AsSpan(at));
+            text[at++] = (byte)'\n';
+            at += utf8.GetBytes(value.CipherText, text.AsSpan(at));
+            text[at++] = (byte)'\n';
+        }
+        var sealedBytes = new byte[EcbCipher.SealedLength(at)];
+        serializeRijndaelManaged.Encrypt(text, sealedBytes);
+        return sealedBytes;
     }
 
     /// <summary>
@@ -277,7 +325,7 @@ public static class SecurePrefs
         map.Clear();
         warnedKeys.Clear();
         ChangeCount++;
-        ReadEntries(data, map, decipher: false);
+        ReadEntries(data, (key, value) => map.TryAdd(key, StoreEntry.FromCipherText(value)), decipher: false);
     }
 
     /// <summary>
@@ -289,7 +337,7 @@ public static class SecurePrefs
     {
         ArgumentNullException.ThrowIfNull(data);
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        ReadEntries(data, result, decipher: true);
+        ReadEntries(data, result.TryAdd, decipher: true);
         return result;
     }
 
@@ -302,12 +350,13 @@ public static class SecurePrefs
     public static int RemoveUndecipherableEntries()
     {
         var map = Map;
+        var cipher = ItemCipher;
         List<string>? damaged = null;
         int unnamed = 0;
-        foreach (var (key, value) in map)
+        foreach (var (key, entry) in map)
         {
             var plainKey = TryDecrypt(key);
-            if (plainKey is not null && TryDecrypt(value) is not null) continue;
+            if (plainKey is not null && entry.TryGetPlain(cipher, utf8, out _)) continue;
             (damaged ??= new()).Add(key);
             if (plainKey is null) unnamed++;
             else WarnOnce(plainKey, "cannot be deciphered");
@@ -316,9 +365,12 @@ public static class SecurePrefs
 
         foreach (var key in damaged) map.Remove(key);
         ChangeCount++;
-        if (unnamed > 0) Log.Warning(unnamed == 1
-            ? "A stored entry whose key cannot be deciphered is left out."
-            : $"{unnamed} stored entries whose keys cannot be deciphered are left out.");
+        if (unnamed > 0)
+        {
+            Log.Warning(unnamed == 1
+                ? "A stored entry whose key cannot be deciphered is left out."
+                : $"{unnamed} stored entries whose keys cannot be deciphered are left out.");
+        }
         return damaged.Count;
     }
 
@@ -330,52 +382,54 @@ public static class SecurePrefs
         rijndaelManaged = null;
         serializeRijndaelManaged = null;
         dict = null;
+        cipheredKeys.Clear();
         isInitialized = false;
         warnedKeys.Clear();
     }
 
     // ---- Helpers ----
 
-    private static Dictionary<string, string> Map =>
+    private static Dictionary<string, StoreEntry> Map =>
         dict ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
 
-    private static Aes ItemCipher =>
+    private static EcbCipher ItemCipher =>
         rijndaelManaged ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
 
-    private static Aes CreateCipher(string passPhrase)
-    {
-        var aes = Aes.Create();
-        try
-        {
-            aes.Mode = CipherMode.ECB;
-            aes.Padding = PaddingMode.PKCS7;
-            aes.Key = Encoding.UTF8.GetBytes(passPhrase); // throws for lengths other than 16, 24, 32
-            return aes;
-        }
-        catch
-        {
-            aes.Dispose();
-            throw;
-        }
-    }
+    // Room for any int or long in decimal, and for a float's "G7" text in any culture.
+    private const int NumberLength = 48;
 
-    private static string FormatFloat(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+    private const string FloatFormat = "G7";
+
+    private static string FormatFloat(float value) => value.ToString(FloatFormat, CultureInfo.CurrentCulture);
+
+    private static string CipheredKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (cipheredKeys.TryGetValue(key, out var stored)) return stored;
+        stored = Encrypt(key);
+        cipheredKeys[key] = stored;
+        return stored;
+    }
 
     // False for a missing key and for a value that does not decipher (warned about once).
     private static bool TryGetText(string key, out string text)
     {
         text = string.Empty;
-        if (!Map.TryGetValue(Encrypt(key), out var enciphered)) return false;
-        try
-        {
-            text = Decrypt(enciphered);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
-        {
-            WarnOnce(key, "cannot be deciphered");
-            return false;
-        }
+        var cipher = ItemCipher;
+        if (!Map.TryGetValue(CipheredKey(key), out var entry)) return false;
+        if (entry.TryGetPlainString(cipher, utf8, out text)) return true;
+        WarnOnce(key, "cannot be deciphered");
+        return false;
+    }
+
+    private static bool TryGetPlain(string key, out ReadOnlySpan<char> text)
+    {
+        text = default;
+        var cipher = ItemCipher;
+        if (!Map.TryGetValue(CipheredKey(key), out var entry)) return false;
+        if (entry.TryGetPlain(cipher, utf8, out text)) return true;
+        WarnOnce(key, "cannot be deciphered");
+        return false;
     }
 
     private static string? TryDecrypt(string text)
@@ -396,7 +450,7 @@ public static class SecurePrefs
         if (warnedKeys.Add(key)) Log.Warning($"The stored value of \"{key}\" {problem}; reading the default instead.");
     }
 
-    private static void ReadEntries(byte[] data, Dictionary<string, string> target, bool decipher)
+    private static void ReadEntries(byte[] data, Func<string, string, bool> add, bool decipher)
     {
         var blob = serializeRijndaelManaged ?? throw new InvalidOperationException("SecurePrefs is not initialized.");
 
@@ -404,16 +458,14 @@ public static class SecurePrefs
         // deciphers to nothing without complaint from the cipher, so it is refused here.
         if (data.Length == 0) throw new CryptographicException("The serialized store is empty.");
 
-        byte[] plain;
-        using (var transform = blob.CreateDecryptor())
-        {
-            plain = transform.TransformFinalBlock(data, 0, data.Length);
-        }
+        var plain = new byte[data.Length];
+        int plainLength = blob.Decrypt(data, plain);
+        if (plainLength < 0) throw new CryptographicException("The serialized store does not decipher: its length or padding is wrong.");
 
         string text;
         try
         {
-            text = utf8.GetString(plain);
+            text = utf8.GetString(plain, 0, plainLength);
         }
         catch (DecoderFallbackException e)
         {
@@ -439,7 +491,7 @@ public static class SecurePrefs
                 }
             }
 
-            if (!target.TryAdd(key, value))
+            if (!add(key, value))
             {
                 throw new InvalidDataException("The serialized store holds a key twice.");
             }

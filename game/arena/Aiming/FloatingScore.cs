@@ -6,7 +6,8 @@ namespace Pellan;
 
 /// <summary>
 /// The "+value" text that pops up in front of a merged ball, rises and goes back to its pool
-/// after a second. It always faces the game camera.
+/// after a second. It always faces the game camera. Its animation is made once and played again
+/// at each show, and each value's text is made once, so a merge's score costs no new objects.
 /// </summary>
 public sealed class FloatingScore : Behaviour
 {
@@ -23,6 +24,19 @@ public sealed class FloatingScore : Behaviour
 
     private Vector3 normalScale = Vector3.One;
 
+    // The texts shown so far, by value: the same few powers of two come up over and over. One
+    // table a thread, as each game's thread (the balancing simulator plays several) fills its own.
+    [ThreadStatic] private static Dictionary<long, string>? textsOfThread;
+
+    private static Dictionary<long, string> texts => textsOfThread ??= new();
+
+    // The rise in progress: from the height at the show to above the ball, and what runs at its end.
+    private float riseFrom;
+    private float riseTo;
+    private Action? riseComplete;
+    private Action<float>? rise;
+    private Action? risen;
+
     private TextMesh Text => text ?? throw new InvalidOperationException($"The floating score {Name} has no 3D text.");
 
     protected override void Awake()
@@ -31,7 +45,15 @@ public sealed class FloatingScore : Behaviour
         normalScale = Transform.LocalScale;
     }
 
-    public void SetValue(long value) => Text.Text = "+" + Global.FormatNumber(value, true);
+    public void SetValue(long value)
+    {
+        if (!texts.TryGetValue(value, out var shown))
+        {
+            shown = "+" + Global.FormatNumber(value, true);
+            texts[value] = shown;
+        }
+        Text.Text = shown;
+    }
 
     /// <summary>Shows the ball's value in front of it, pops it in and lets it rise; <paramref name="onComplete"/> runs when it goes.</summary>
     public void Show(Ball ball, Action? onComplete)
@@ -42,15 +64,31 @@ public sealed class FloatingScore : Behaviour
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y, position.Z - 2f * radius);
 
-        sequence?.Kill();
-        sequence = Tweens.Sequence()
-            .Insert(0f, Transform.TweenScale(normalScale, AnimationDuration).From(Vector3.Zero).SetEase(Ease.OutExpo))
-            .Insert(0f, Transform.TweenMoveY(ball.Transform.Position.Y + animationHeight, RiseDuration).SetEase(Ease.OutQuart))
-            .InsertCallback(RiseDuration, () =>
-            {
-                onComplete?.Invoke();
-                Spawner.Default?.Unspawn(GameObject);
-            });
+        riseFrom = Transform.Position.Y;
+        riseTo = ball.Transform.Position.Y + animationHeight;
+        riseComplete = onComplete;
+        if (sequence is not { IsActive: true })
+        {
+            sequence = Tweens.Sequence().SetAutoKill(false)
+                .Insert(0f, Transform.TweenScale(normalScale, AnimationDuration).From(Vector3.Zero).SetEase(Ease.OutExpo))
+                .Insert(0f, Tweens.Value(0f, 1f, RiseDuration, rise ??= Rise).SetEase(Ease.OutQuart))
+                .InsertCallback(RiseDuration, risen ??= Risen);
+        }
+        sequence.Restart();
+    }
+
+    private void Rise(float share)
+    {
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X, riseFrom + (riseTo - riseFrom) * share, position.Z);
+    }
+
+    private void Risen()
+    {
+        var onComplete = riseComplete;
+        riseComplete = null;
+        onComplete?.Invoke();
+        Spawner.Default?.Unspawn(GameObject);
     }
 
     protected override void Update()
@@ -58,7 +96,8 @@ public sealed class FloatingScore : Behaviour
         if (CameraSingleton.Instance is { } holder) Transform.LookAt(holder.MainCamera.Transform.Position, MathX.Up);
     }
 
-    protected override void OnDisable() => StopSequence();
+    // Back in the pool the animation waits, kept for the next show.
+    protected override void OnDisable() => sequence?.Pause();
 
     protected override void OnDestroy() => StopSequence();
 

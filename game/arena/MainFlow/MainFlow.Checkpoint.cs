@@ -12,15 +12,24 @@ public partial class MainFlow
     // Scratch of the writer: the board in height order, each ball with its height.
     private readonly List<(float Height, Ball Ball)> ballsByHeight = new();
 
+    // The checkpoint text handed to the store, in a buffer kept between saves.
+    private char[] saveText = [];
+
     /// <summary>Stores the checkpoint, only while the game is playable: saves while preparing or after the end are dropped.</summary>
     public void Save()
     {
         if (gameState != GameState.Start) return;
-        SecurePrefs.SetString(Global.PlayerCheckpoint, GenerateSaveData());
+        var text = WriteSaveData();
+        if (saveText.Length < text.Length) saveText = new char[text.Length * 2];
+        text.CopyTo(0, saveText, text.Length);
+        SecurePrefs.SetString(Global.PlayerCheckpoint, saveText.AsSpan(0, text.Length));
     }
 
     /// <summary>The checkpoint text of the board as it is now.</summary>
-    public string GenerateSaveData()
+    public string GenerateSaveData() => WriteSaveData().ToString();
+
+    // Writes the checkpoint text into the flow's string builder.
+    private StringBuilder WriteSaveData()
     {
         var text = sb ??= new StringBuilder();
         text.Clear();
@@ -65,7 +74,7 @@ public partial class MainFlow
         CheckpointText.AppendInteger(text, reviveCounter).Append(';');
         CheckpointText.AppendInteger(text, freeBallCount).Append(';');
         CheckpointText.AppendInteger(text, currentHighestBallScore);
-        return text.ToString();
+        return text;
     }
 
     /// <summary>The sort key of the board line: the ball's world height.</summary>

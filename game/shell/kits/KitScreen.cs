@@ -4,8 +4,13 @@ using Platform;
 namespace Pellan;
 
 /// <summary>The screens that the stand-ins of the outside kits open over the game: copies of registered templates, kept across scene loads.</summary>
-internal static class KitScreen
+public static class KitScreen
 {
+    // The screens opened so far that may still be up, in the order they opened; each game's thread has its own.
+    [ThreadStatic] private static List<Component>? openedOfThread;
+
+    private static List<Component> opened => openedOfThread ??= new();
+
     /// <summary>
     /// Makes a copy of the template at <paramref name="path"/> and finds its <typeparamref name="T"/>.
     /// False, logged with <paramref name="what"/> and <paramref name="subject"/> and with nothing
@@ -32,6 +37,27 @@ internal static class KitScreen
             return false;
         }
         GameObject.DontDestroyOnLoad(root);
+        opened.RemoveAll(static closed => !closed.GameObject.IsLive);
+        opened.Add(screen);
         return true;
+    }
+
+    /// <summary>
+    /// The first opened <typeparamref name="T"/> that is up (live, active and enabled), as a search of
+    /// the scenes would find it, without walking them: the kits' screens are the only ones of their kind.
+    /// </summary>
+    public static T? FindOpen<T>() where T : Component
+    {
+        for (int i = 0; i < opened.Count; i++)
+        {
+            var screen = opened[i];
+            if (!screen.GameObject.IsLive)
+            {
+                opened.RemoveAt(i--);
+                continue;
+            }
+            if (screen is T found && screen.GameObject.ActiveInHierarchy && screen.IsEnabledSelf) return found;
+        }
+        return null;
     }
 }

@@ -22,6 +22,13 @@ public sealed class UIFreeBallProgress : Behaviour
 
     public RectTransform particleProgress = null!;
 
+    // The fill's growth in progress: from its width at the last merge to the new one.
+    private float growFrom;
+    private float growTo;
+    private bool emptyWhenGrown;
+    private Action<float>? grow;
+    private Action? grown;
+
     /// <summary>Shows <paramref name="value"/> merges at once, at most a full bar (a restored count may have passed 100).</summary>
     public void Initialize(int value)
     {
@@ -34,16 +41,30 @@ public sealed class UIFreeBallProgress : Behaviour
     {
         ReadFullSize();
         float target = progressSizeDefault.X * Math.Clamp(value, 1, 100) / Full;
-        progressSequence?.Kill();
+        // One tween serves every merge: it is stopped where it is and started again towards the new width.
+        progressSequence?.Pause();
         particleProgress.GameObject.SetActive(false);
         particleProgress.GameObject.SetActive(true);
-        var tween = Tweens.Value(progressFill.Rect.width, target, FillDuration, width =>
+        growFrom = progressFill.Rect.width;
+        growTo = target;
+        emptyWhenGrown = value >= Full;
+        if (progressSequence is not { IsActive: true })
         {
-            SetWidth(width);
-            particleProgress.AnchoredPosition = new Vector2(width, progressFill.Rect.height);
-        }).SetTarget(progressFill);
-        if (value >= Full) tween.OnComplete(() => SetWidth(0f));
-        progressSequence = tween;
+            progressSequence = Tweens.Value(0f, 1f, FillDuration, grow ??= Grow).SetTarget(progressFill).SetAutoKill(false).OnComplete(grown ??= Grown);
+        }
+        progressSequence.Restart();
+    }
+
+    private void Grow(float share)
+    {
+        float width = growFrom + (growTo - growFrom) * share;
+        SetWidth(width);
+        particleProgress.AnchoredPosition = new Vector2(width, progressFill.Rect.height);
+    }
+
+    private void Grown()
+    {
+        if (emptyWhenGrown) SetWidth(0f);
     }
 
     protected override void Awake() => particleProgress.GameObject.SetActive(false);

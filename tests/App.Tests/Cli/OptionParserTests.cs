@@ -4,6 +4,17 @@ namespace Pellan.App.Tests.Cli;
 
 public class OptionParserTests
 {
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--msaa", "on" }, true)]
+    [InlineData(new[] { "--msaa", "off" }, false)]
+    [InlineData(new[] { "--msaa", "on", "--msaa", "off" }, false)]
+    public void Msaa_is_on_off_or_left_to_the_remembered_choice(string[] args, bool? expected)
+    {
+        Assert.True(OptionParser.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options.Msaa);
+    }
+
     [Fact]
     public void Every_option_is_read_into_its_field()
     {
@@ -35,6 +46,9 @@ public class OptionParserTests
     [InlineData("--window", "540")]
     [InlineData("--window", "10x10")]
     [InlineData("--ads", "maybe")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa", "yes")]
+    [InlineData("--msaa", "ON")]
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]

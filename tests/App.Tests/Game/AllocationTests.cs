@@ -47,14 +47,16 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
     {
         public long Bytes;
         public int Frames;
+        public long Most;
 
         public void Add(long bytes)
         {
             Bytes += bytes;
             Frames++;
+            Most = Math.Max(Most, bytes);
         }
 
-        public override string ToString() => $"{Bytes} B over {Frames} frames ({(Frames == 0 ? 0 : Bytes / Frames)} B each)";
+        public override string ToString() => $"{Bytes} B over {Frames} frames ({(Frames == 0 ? 0 : Bytes / Frames)} B each, at most {Most} B)";
     }
 
     [Fact]
@@ -130,6 +132,9 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         // Now and then a steady frame grows a buffer for good: a trail longer than any before doubles its
         // points (1.5 KB), the lose zone's list doubles (88 B). A leak would show in frame after frame.
         Assert.True(growths.Count <= 3 && growths.All(b => b <= 4096), $"steady frames allocated: {string.Join(", ", growths)} B");
+        // A merge's texts, its rising score and the free-ball meter reuse what earlier merges made;
+        // what is left is the merge effect taken from its pool (its lifetime routine and particles).
+        Assert.True(merges.Most <= 2048, $"a merge frame allocated {merges.Most} B");
     }
 
     /// <summary>The engine keeps its Jitter world to itself; the test reads it to listen to its steps.</summary>

@@ -46,4 +46,25 @@ public sealed class CheckpointWriterTests
         Assert.True(text.StartsWith(expectedBalls + "\n", StringComparison.Ordinal), $"{what}: wrote {text}");
         Assert.True(CheckpointRecord.TryParse(text, out _, out var error), $"{what}: {error}");
     }
+
+    [Fact]
+    public void Writing_the_checkpoint_of_a_moved_board_allocates_almost_nothing_and_stores_its_text()
+    {
+        using var game = new GameFixture(new GameSetup { Checkpoint = Board, KeepTimeFrozen = true });
+        var flow = game.Flow;
+        flow.Save(); // the writer's buffers and the store's entry take their size
+        var ball = flow.ballList[0].Transform;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            ball.Position = new Vector3(1.2f + i * 0.01f, 0.63f, 9.5f);
+            flow.Save();
+        }
+        long perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+        Assert.True(perSave <= 512, $"a checkpoint write allocated {perSave} bytes");
+        Assert.Equal(flow.GenerateSaveData(), Tavrel.SecurePrefs.GetString(Global.PlayerCheckpoint));
+        Assert.StartsWith("1.29,0.63,9.5;", Tavrel.SecurePrefs.GetString(Global.PlayerCheckpoint), StringComparison.Ordinal);
+    }
 }

@@ -3,7 +3,10 @@ using Platform;
 
 namespace Game.Tests.Shell;
 
-/// <summary>The kits' screens when their template is missing or lacks its screen: an error, nothing shown, nothing left behind.</summary>
+/// <summary>
+/// The kits' screens when their template is missing or lacks its screen: an error, nothing shown,
+/// nothing left behind; and the open screens as a search of the scenes finds them.
+/// </summary>
 public sealed class KitScreenTests : IDisposable
 {
     private readonly HeadlessHost host = new(framesPerSecond: 60);
@@ -50,5 +53,33 @@ public sealed class KitScreenTests : IDisposable
         Assert.Equal([(LogLevel.Error, error)], lines);
         Assert.Empty(Scenes.Active!.RootObjects);
         Assert.False(rewarded);
+    }
+
+    [Fact]
+    public void An_open_screen_is_found_as_the_scene_search_finds_it_until_it_is_hidden_or_gone()
+    {
+        Templates.Register(PopupKit.AlertTemplate, go => go.AddComponent<AlertDialog>());
+        Assert.Null(KitScreen.FindOpen<AlertDialog>());
+
+        Assert.True(KitScreen.TryOpen<AlertDialog>(PopupKit.AlertTemplate, "alert dialog", "the first alert", out var first, out var firstDialog));
+        Assert.True(KitScreen.TryOpen<AlertDialog>(PopupKit.AlertTemplate, "alert dialog", "the second alert", out var second, out var secondDialog));
+        host.Step();
+        Assert.Same(Scenes.FindObjectOfType<AlertDialog>(), KitScreen.FindOpen<AlertDialog>());
+        Assert.Same(firstDialog, KitScreen.FindOpen<AlertDialog>());
+        Assert.Null(KitScreen.FindOpen<AdvertisementScreen>());
+
+        first.SetActive(false);
+        Assert.Same(secondDialog, KitScreen.FindOpen<AlertDialog>());
+        Assert.Same(Scenes.FindObjectOfType<AlertDialog>(), KitScreen.FindOpen<AlertDialog>());
+
+        secondDialog.Enabled = false;
+        Assert.Null(KitScreen.FindOpen<AlertDialog>());
+        Assert.Null(Scenes.FindObjectOfType<AlertDialog>());
+
+        first.SetActive(true);
+        EngineObject.Destroy(first);
+        host.Step();
+        Assert.Null(KitScreen.FindOpen<AlertDialog>());
+        Assert.Null(Scenes.FindObjectOfType<AlertDialog>());
     }
 }

@@ -40,6 +40,26 @@ public class QueryTests
         }
     }
 
+    // A ray of finite reach looks only among the shapes near it: one that ends on a face, in any
+    // direction, still finds it (the floor is 0.63 below the start: 0.63 √2 and 0.63 √3 along the
+    // diagonals), and one that stops just short does not.
+    [Theory]
+    [InlineData(0f, -1f, 0f, 0.63001f, true)]
+    [InlineData(0f, -1f, 0f, 0.629f, false)]
+    [InlineData(1f, -1f, 0f, 0.89096f, true)]
+    [InlineData(-1f, -1f, 1f, 1.0912f, true)]
+    [InlineData(-1f, -1f, 1f, 1.085f, false)]
+    public void A_short_ray_finds_a_face_it_reaches_exactly_in_any_direction(float x, float y, float z, float reach, bool hits)
+    {
+        using var stage = new PhysicsStage();
+        stage.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), layer: Layers.Arena);
+        var results = new RaycastHit[4];
+
+        int count = Platform.Physics.Raycast(new Vector3(0.3f, 0.63f, -0.2f), new Vector3(x, y, z), results, reach, 1 << Layers.Arena);
+
+        Assert.Equal(hits ? new[] { "Floor" } : [], Names(results, count));
+    }
+
     [Theory]
     [InlineData(LayerMask.Everything, QueryTriggerInteraction.UseGlobal, true, new[] { "Near", "Trigger", "Far" })]
     [InlineData(LayerMask.Everything, QueryTriggerInteraction.UseGlobal, false, new[] { "Near", "Far" })]

@@ -337,10 +337,11 @@ internal static class UiArt
         return p;
     });
 
+    // Painted when first drawn (never in a run without a window), or before on a worker thread.
     private static Texture2D Made(string key, Func<TexturePainter> paint)
     {
         if (made.TryGetValue(key, out var texture)) return texture;
-        texture = paint().ToTexture(key);
+        texture = new Texture2D(key, () => paint().ToTexture(key));
         made[key] = texture;
         return texture;
     }
