@@ -177,6 +177,26 @@ public abstract class Component : EngineObject
         return Engine.Require().Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> from its start on <paramref name="routine"/>, a routine this
+    /// component started before (a run in progress ends first), or on a new routine when it is
+    /// null. The body is reset first, so it must support <see cref="IEnumerator.Reset"/> (a
+    /// compiler-made iterator does not): a routine run at every activation then costs no new objects.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (routine is not null && !ReferenceEquals(routine.Owner, this)) throw new ArgumentException($"The routine belongs to {routine.Owner.Name}, not to {Name}.", nameof(routine));
+        if (!GameObject.IsLive)
+        {
+            throw new InvalidOperationException($"Routine cannot start: {Name} is not active.");
+        }
+        body.Reset();
+        if (routine is null) return Engine.Require().Routines.Start(this, body);
+        Engine.Require().Routines.Restart(routine, body);
+        return routine;
+    }
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Engine.Current?.Routines.StopAll(this);

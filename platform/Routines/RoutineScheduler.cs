@@ -4,11 +4,12 @@ namespace Platform;
 
 /// <summary>
 /// Steps routines at their points of the frame: after Update (frame, seconds and condition
-/// waits), after each physics step, and at the end of the frame.
+/// waits), after each physics step, and at the end of the frame. Each start of a routine, or of
+/// a new run of it, takes the last place in the order in which routines are stepped.
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> routines = new();
+    private readonly List<Entry> routines = new();
     private readonly TimeState time;
 
     internal RoutineScheduler(TimeState time) => this.time = time;
@@ -18,22 +19,30 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        routines.Add(routine);
+        routines.Add(new Entry(routine, routine.run));
         Advance(routine);
         return routine;
     }
 
+    /// <summary>Runs <paramref name="body"/> from its start on <paramref name="routine"/>; a run in progress ends first.</summary>
+    internal void Restart(Routine routine, IEnumerator body)
+    {
+        routine.BeginRun(body);
+        routines.Add(new Entry(routine, routine.run));
+        Advance(routine);
+    }
+
     internal void StopAll(Component owner)
     {
-        foreach (var routine in routines)
+        foreach (var entry in routines)
         {
-            if (routine.Owner == owner) routine.IsRunning = false;
+            if (entry.Routine.Owner == owner) entry.Routine.IsRunning = false;
         }
     }
 
     internal void StopEverything()
     {
-        foreach (var routine in routines) routine.IsRunning = false;
+        foreach (var entry in routines) entry.Routine.IsRunning = false;
         routines.Clear();
     }
 
@@ -50,10 +59,10 @@ public sealed class RoutineScheduler
         int count = routines.Count;
         for (int i = 0; i < count && i < routines.Count; i++)
         {
-            var routine = routines[i];
-            if (routine.IsRunning && isDue(routine, this)) Advance(routine);
+            var entry = routines[i];
+            if (entry.IsCurrent && isDue(entry.Routine, this)) Advance(entry.Routine);
         }
-        routines.RemoveAll(static r => !r.IsRunning);
+        routines.RemoveAll(static entry => !entry.IsCurrent);
     }
 
     private bool IsDueInFramePhase(Routine routine) => routine.phase switch
@@ -69,16 +78,19 @@ public sealed class RoutineScheduler
     private void Advance(Routine routine)
     {
         bool more;
+        int run = routine.run;
         try
         {
             more = routine.body.MoveNext();
         }
         catch (Exception e)
         {
-            routine.IsRunning = false;
+            if (routine.run == run) routine.IsRunning = false;
             Log.Error($"Routine of {routine.Owner.Name} failed: {e}");
             return;
         }
+        // The step may have restarted its own routine: the new run goes on.
+        if (routine.run != run) return;
         if (!more || !routine.IsRunning)
         {
             routine.IsRunning = false;
@@ -126,5 +138,11 @@ public sealed class RoutineScheduler
                 routine.phase = RoutinePhase.NextFrame;
                 break;
         }
+    }
+
+    /// <summary>A place in the stepping order: one run of a routine.</summary>
+    private readonly record struct Entry(Routine Routine, int Run)
+    {
+        public bool IsCurrent => Routine.IsRunning && Routine.run == Run;
     }
 }

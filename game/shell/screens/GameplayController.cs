@@ -51,6 +51,13 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     private Sequence? sequenceStreak;
     private Sequence? sequence;
 
+    // The streak texts shown so far, by count, in the language of the word they were made with.
+    // One table a thread, as each game's thread (the balancing simulator plays several) fills its own.
+    [ThreadStatic] private static Dictionary<int, string>? streakTextsOfThread;
+    [ThreadStatic] private static string? streakWordOfThread;
+
+    private static Dictionary<int, string> streakTexts => streakTextsOfThread ??= new();
+
     /// <summary>Whether the frenzy banner is up.</summary>
     public bool IsFrenzy { get; private set; }
 
@@ -76,7 +83,7 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     public void SetScore(long score) => textScore.Value = (score - scoreToBeAdded).ToString(CultureInfo.InvariantCulture);
 
     public void SetHighScore(long highScore) =>
-        textHighScore.Value = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", localizationTextBest, highScore);
+        textHighScore.Value = string.Create(CultureInfo.InvariantCulture, $"{localizationTextBest} : {highScore}");
 
     public void SetScoreAndHighScore(long score, long highScore)
     {
@@ -109,7 +116,7 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
             HideStreak(0.25f);
             return;
         }
-        textStreak.Value = string.Format(CultureInfo.InvariantCulture, "+{0} {1}", streakCount, localizationTextStreak);
+        textStreak.Value = StreakText(streakCount);
         if (sequenceStreak is not null)
         {
             sequenceStreak.Restart();
@@ -120,6 +127,22 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
         sequenceStreak = Tweens.Sequence().SetAutoKill(false);
         sequenceStreak.Insert(0f, label.TweenScale(1f, animationDuration).From(new Vector3(1.5f)).SetEase(Ease.OutBack));
         sequenceStreak.Insert(0f, textStreak.TweenAlpha(1f, animationDuration));
+    }
+
+    /// <summary>"+count" and the streak word, made once a count and kept for later streaks and games.</summary>
+    private string StreakText(int streakCount)
+    {
+        if (streakWordOfThread != localizationTextStreak)
+        {
+            streakTexts.Clear();
+            streakWordOfThread = localizationTextStreak;
+        }
+        if (!streakTexts.TryGetValue(streakCount, out var shown))
+        {
+            shown = string.Create(CultureInfo.InvariantCulture, $"+{streakCount} {localizationTextStreak}");
+            streakTexts[streakCount] = shown;
+        }
+        return shown;
     }
 
     /// <summary>Drops the streak pop and fades the banner out over <paramref name="duration"/> seconds of real time.</summary>
