@@ -11,6 +11,7 @@ public abstract class PropertyTween<T> : Tween where T : struct
     private readonly double duration;
     private T startValue;
     private bool hasStartValue;
+    private bool startValueGiven;
 
     private protected PropertyTween(TweenRunner runner, Func<T>? getter, Action<T> setter, float duration)
         : base(runner)
@@ -30,6 +31,13 @@ public abstract class PropertyTween<T> : Tween where T : struct
         if (started) throw new InvalidOperationException("The start value is fixed once the tween has started.");
         startValue = value;
         hasStartValue = true;
+        startValueGiven = true;
+    }
+
+    internal override void Rearm()
+    {
+        base.Rearm();
+        if (!startValueGiven) hasStartValue = false;
     }
 
     /// <summary>The value at eased progress <paramref name="eased"/> (exactly the ends at 0 and 1).</summary>

@@ -67,6 +67,13 @@ public sealed class Sequence : Tween
         else PlayBackward(end);
     }
 
+    internal override void Rearm()
+    {
+        base.Rearm();
+        nextCallback = 0;
+        foreach (var entry in entries) entry.Tween.Rearm();
+    }
+
     internal override void MarkKilled()
     {
         base.MarkKilled();

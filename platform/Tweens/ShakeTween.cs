@@ -9,6 +9,10 @@ namespace Platform;
 public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
 {
     private readonly Func<T, Vector3, T> applyOffset;
+    private readonly RandomSource random;
+    private readonly Vector3 strength;
+    private readonly float randomness;
+    private readonly bool fadeOut;
 
     /// <summary>Offsets at evenly spaced points of the shake; the first and last are zero.</summary>
     private readonly Vector3[] points;
@@ -18,7 +22,12 @@ public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
         : base(runner, getter, setter, duration)
     {
         this.applyOffset = applyOffset;
-        points = DrawPoints(random, duration, strength, vibrato, randomness, fadeOut);
+        this.random = random;
+        this.strength = strength;
+        this.randomness = randomness;
+        this.fadeOut = fadeOut;
+        points = new Vector3[Math.Max(2, (int)MathF.Round(vibrato * duration)) + 1];
+        DrawPoints();
     }
 
     /// <summary>Number of direction changes of the shake.</summary>
@@ -32,22 +41,27 @@ public sealed class ShakeTween<T> : PropertyTween<T> where T : struct
         return applyOffset(start, Vector3.Lerp(points[i], points[i + 1], x - i));
     }
 
-    /// <summary>
-    /// Each point turns back from the previous direction, off by up to
-    /// <paramref name="randomness"/> degrees; the offset keeps to the axes that have a strength.
-    /// </summary>
-    private static Vector3[] DrawPoints(RandomSource random, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    // A shake played again draws new offsets, as a new shake would.
+    internal override void Rearm()
     {
-        int segments = Math.Max(2, (int)MathF.Round(vibrato * duration));
-        var result = new Vector3[segments + 1];
+        base.Rearm();
+        DrawPoints();
+    }
+
+    /// <summary>
+    /// Each point turns back from the previous direction, off by up to the randomness in
+    /// degrees; the offset keeps to the axes that have a strength.
+    /// </summary>
+    private void DrawPoints()
+    {
+        int segments = Segments;
         var direction = random.OnUnitSphere();
         for (int i = 1; i < segments; i++)
         {
             if (i > 1) direction = TurnAway(-direction, random.Range(-randomness, randomness), random);
             float fade = fadeOut ? (segments - i) / (float)segments : 1f;
-            result[i] = MathX.Scale(OnStrengthAxes(direction, strength, i), strength) * fade;
+            points[i] = MathX.Scale(OnStrengthAxes(direction, strength, i), strength) * fade;
         }
-        return result;
     }
 
     private static Vector3 TurnAway(Vector3 direction, float degrees, RandomSource random)

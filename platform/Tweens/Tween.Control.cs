@@ -38,6 +38,26 @@ public abstract partial class Tween
         Reanchor();
     }
 
+    /// <summary>
+    /// Plays again from the start as a newly made tween would, for one kept to be played over
+    /// and over (auto-kill off): nothing is shown at once, start values not given with From are
+    /// read again at the first update, a shake draws new offsets, and the tween takes the last
+    /// place in the runner's order, as a new one does.
+    /// </summary>
+    public void Replay()
+    {
+        if (killed) return;
+        ThrowIfNested();
+        jumps++;
+        Rearm();
+        complete = false;
+        playing = true;
+        playingBackwards = false;
+        Reanchor();
+        run++;
+        Runner.Add(this);
+    }
+
     /// <summary>Goes back to the start and stops there.</summary>
     public void Rewind()
     {
@@ -99,6 +119,15 @@ public abstract partial class Tween
         if (withCallbacks) onComplete?.Invoke();
         // OnComplete may have restarted the tween; then it lives on.
         if (AutoKill && complete && !killed) MarkKilled();
+    }
+
+    /// <summary>Back to the state of a tween not yet played: at the start, nothing rendered, no callback fired.</summary>
+    internal virtual void Rearm()
+    {
+        position = 0;
+        started = false;
+        lastRenderForward = false;
+        complete = false;
     }
 
     private void Reanchor()

@@ -41,6 +41,9 @@ public abstract partial class Tween
 
     internal Sequence? parent;
 
+    /// <summary>Counts the plays from the start as new (<see cref="Replay"/>): the runner's places of earlier plays are left behind.</summary>
+    internal int run;
+
     private protected Tween(TweenRunner runner)
     {
         Runner = runner;

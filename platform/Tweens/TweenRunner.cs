@@ -2,12 +2,12 @@ namespace Platform;
 
 /// <summary>
 /// Holds every live tween and sequence and advances them once per frame on two clocks:
-/// scaled game time and real time. Tweens made during an update start on the next one.
-/// An update allocates nothing.
+/// scaled game time and real time, in the order they were made or last replayed. Tweens made
+/// during an update start on the next one. An update allocates nothing.
 /// </summary>
 public sealed class TweenRunner : ITweenModule
 {
-    private readonly List<Tween> tweens = new();
+    private readonly List<Entry> tweens = new();
 
     /// <summary>Seconds of scaled game time this runner has been advanced by.</summary>
     public double Time { get; private set; }
@@ -21,9 +21,9 @@ public sealed class TweenRunner : ITweenModule
         get
         {
             int count = 0;
-            foreach (var tween in tweens)
+            foreach (var entry in tweens)
             {
-                if (IsDriven(tween)) count++;
+                if (entry.IsCurrent) count++;
             }
             return count;
         }
@@ -46,8 +46,9 @@ public sealed class TweenRunner : ITweenModule
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (!IsDriven(tween)) continue;
+            var entry = tweens[i];
+            if (!entry.IsCurrent) continue;
+            var tween = entry.Tween;
             try
             {
                 tween.Advance();
@@ -70,9 +71,9 @@ public sealed class TweenRunner : ITweenModule
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (!IsDriven(tween) || !ReferenceEquals(tween.Target, target)) continue;
-            tween.Kill(complete);
+            var entry = tweens[i];
+            if (!entry.IsCurrent || !ReferenceEquals(entry.Tween.Target, target)) continue;
+            entry.Tween.Kill(complete);
             killed++;
         }
         return killed;
@@ -87,9 +88,9 @@ public sealed class TweenRunner : ITweenModule
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (!IsDriven(tween) || !ReferenceEquals(tween.Target, target) || !tween.IsActive) continue;
-            tween.Complete(withCallbacks);
+            var entry = tweens[i];
+            if (!entry.IsCurrent || !ReferenceEquals(entry.Tween.Target, target) || !entry.Tween.IsActive) continue;
+            entry.Tween.Complete(withCallbacks);
             completed++;
         }
         return completed;
@@ -99,9 +100,9 @@ public sealed class TweenRunner : ITweenModule
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        foreach (var tween in tweens)
+        foreach (var entry in tweens)
         {
-            if (IsDriven(tween) && ReferenceEquals(tween.Target, target)) return true;
+            if (entry.IsCurrent && ReferenceEquals(entry.Tween.Target, target)) return true;
         }
         return false;
     }
@@ -112,32 +113,37 @@ public sealed class TweenRunner : ITweenModule
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            if (IsDriven(tweens[i])) tweens[i].Kill();
+            if (tweens[i].IsCurrent) tweens[i].Tween.Kill();
         }
     }
 
     public void Clear()
     {
-        foreach (var tween in tweens) tween.MarkKilled();
+        foreach (var entry in tweens) entry.Tween.MarkKilled();
         tweens.Clear();
     }
 
     internal double ClockOf(bool unscaled) => unscaled ? UnscaledTime : Time;
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    /// <summary>Puts the tween last in the order, for its current play.</summary>
+    internal void Add(Tween tween) => tweens.Add(new Entry(tween, tween.run));
 
-    private static bool IsDriven(Tween tween) => !tween.killed && !tween.IsNested;
-
-    /// <summary>Drops killed tweens and those handed to sequences, keeping the order of the rest.</summary>
+    /// <summary>Drops killed tweens, those handed to sequences and the places of earlier plays, keeping the order of the rest.</summary>
     private void RemoveFinished()
     {
         int write = 0;
         for (int read = 0; read < tweens.Count; read++)
         {
-            var tween = tweens[read];
-            if (!IsDriven(tween)) continue;
-            tweens[write++] = tween;
+            var entry = tweens[read];
+            if (!entry.IsCurrent) continue;
+            tweens[write++] = entry;
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);
+    }
+
+    /// <summary>A place in the order: one play of a tween, driven by the runner while it lives on its own.</summary>
+    private readonly record struct Entry(Tween Tween, int Run)
+    {
+        public bool IsCurrent => !Tween.killed && !Tween.IsNested && Tween.run == Run;
     }
 }

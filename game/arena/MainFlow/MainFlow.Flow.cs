@@ -118,6 +118,9 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
 
     public Sequence? sequenceShakeCamera;
 
+    /// <summary>The camera the kept shakes of <see cref="sequenceShakeCamera"/> turn.</summary>
+    private Transform? shakenCamera;
+
     public float rateUsTimer;
 
     /// <summary>Ambient particle effects of the arena.</summary>

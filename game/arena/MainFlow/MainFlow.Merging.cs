@@ -246,12 +246,22 @@ public partial class MainFlow
         source.Play();
     }
 
-    /// <summary>Three short rotation shakes of the game camera; a running shake jumps to its end first.</summary>
+    /// <summary>
+    /// Three short rotation shakes of the game camera; a running shake jumps to its end first. The
+    /// shakes are made once for the camera and played again, with new offsets, at each frenzy merge.
+    /// </summary>
     public void ShakeCamera()
     {
-        sequenceShakeCamera?.Kill(complete: true);
         var camera = CameraSingleton.RequiredInstance.MainCamera.Transform;
-        sequenceShakeCamera = Tweens.Sequence()
+        if (sequenceShakeCamera is { IsActive: true } shakes && camera == shakenCamera)
+        {
+            shakes.Complete();
+            shakes.Replay();
+            return;
+        }
+        sequenceShakeCamera?.Kill(complete: true);
+        shakenCamera = camera;
+        sequenceShakeCamera = Tweens.Sequence().SetAutoKill(false)
             .Insert(0f, Shake(camera))
             .Insert(CameraShakeDuration, Shake(camera))
             .Insert(2f * CameraShakeDuration, Shake(camera));

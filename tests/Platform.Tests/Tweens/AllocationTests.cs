@@ -38,6 +38,36 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Replaying_a_kept_sequence_of_shakes_moves_and_callbacks_allocates_nothing()
+    {
+        using var host = new HeadlessHost(60);
+        Tweens.Runner.Reserve(16);
+        var camera = new GameObject("camera").Transform;
+        int calls = 0;
+        var shakes = Tweens.Sequence().SetAutoKill(false)
+            .Insert(0f, camera.ShakeRotation(0.05f, 1f, 2))
+            .Insert(0.05f, camera.ShakeRotation(0.05f, 1f, 2))
+            .Insert(0f, camera.TweenScale(2f, 0.1f))
+            .InsertCallback(0.1f, () => calls++);
+        host.Step(10);
+        shakes.Replay();
+        host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            shakes.Complete();
+            shakes.Replay();
+            host.Step(3);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Two whole plays, then each play's callback run by the Complete before the next Replay (49 of them).
+        Assert.Equal(51, calls);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Forty each of plain values, moves, punches, shakes and looping sequences with callbacks; some on real time.</summary>
     private static void StartTwoHundredTweens()
     {
