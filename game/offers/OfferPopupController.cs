@@ -36,12 +36,12 @@ public sealed class OfferPopupController : PowerUpOfferWindow
         buttonDecline.OnClick.AddListener(DeclineOffer);
     }
 
-    protected override void BuildOpening(Sequence opening, Image picture)
-    {
-        opening.Insert(AnimationDuration, rectTextTitle.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(2f * AnimationDuration, picture.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(2f * AnimationDuration, rectRay.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(3f * AnimationDuration, buttonUsePowerup.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(3f, buttonDecline.Transform.TweenPopIn(AnimationDuration));
-    }
+    protected override (float At, Transform Part)[] PopIns(Image picture) =>
+    [
+        (AnimationDuration, rectTextTitle.Transform),
+        (2f * AnimationDuration, picture.Transform),
+        (2f * AnimationDuration, rectRay.Transform),
+        (3f * AnimationDuration, buttonUsePowerup.Transform),
+        (3f, buttonDecline.Transform),
+    ];
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Pellan;
@@ -20,6 +21,9 @@ public abstract class PowerUpOfferWindow : Behaviour
     public Action? onSuccessClaim;
 
     public Sequence? sequence;
+
+    // Each kind's opening, made at its first showing and replayed at later ones, with the parts it pops in.
+    private readonly Dictionary<Image, (Sequence Opening, Transform[] Parts)> openings = new();
 
     public Canvas canvas = null!;
     public CanvasGroup canvasGroup = null!;
@@ -61,10 +65,8 @@ public abstract class PowerUpOfferWindow : Behaviour
             canvasGroup.GameObject.SetActive(true);
             picture.GameObject.SetActive(true);
             ToggleButtons(true);
-            sequence?.Kill();
-            sequence = Tweens.Sequence().SetUpdate(true);
-            sequence.Insert(0f, canvasGroup.TweenAlpha(1f, AnimationDuration).From(0f).SetEase(Ease.Linear));
-            BuildOpening(sequence, picture);
+            sequence?.Pause();
+            sequence = OpeningOf(picture);
         }
         currentPowerUpType = powerUpType;
         currentRewardAmount = rewardAmount;
@@ -72,8 +74,25 @@ public abstract class PowerUpOfferWindow : Behaviour
         Global.Pause();
     }
 
-    /// <summary>Adds the window's own pop-ins after its fade-in.</summary>
-    protected abstract void BuildOpening(Sequence opening, Image picture);
+    /// <summary>The window's own pop-ins after its fade-in, each at its time, for the kind shown by <paramref name="picture"/>.</summary>
+    protected abstract (float At, Transform Part)[] PopIns(Image picture);
+
+    /// <summary>The fade-in and the pop-ins, playing from now; the parts are hidden until they pop in.</summary>
+    private Sequence OpeningOf(Image picture)
+    {
+        if (openings.TryGetValue(picture, out var kept) && kept.Opening.IsActive)
+        {
+            foreach (var part in kept.Parts) part.LocalScale = Vector3.Zero;
+            kept.Opening.Replay();
+            return kept.Opening;
+        }
+        var opening = Tweens.Sequence().SetUpdate(true).SetAutoKill(false);
+        opening.Insert(0f, canvasGroup.TweenAlpha(1f, AnimationDuration).From(0f).SetEase(Ease.Linear));
+        var popIns = PopIns(picture);
+        foreach (var (at, part) in popIns) opening.Insert(at, part.TweenPopIn(AnimationDuration));
+        openings[picture] = (opening, Array.ConvertAll(popIns, popIn => popIn.Part));
+        return opening;
+    }
 
     /// <summary>Fades the window out, then resumes the game; its buttons take no more presses meanwhile.</summary>
     protected void FadeOut()
@@ -94,7 +113,10 @@ public abstract class PowerUpOfferWindow : Behaviour
         buttonUsePowerup.OnClick.AddListener(ClaimOffer);
     }
 
-    protected override void OnDestroy() => sequence?.Kill();
+    protected override void OnDestroy()
+    {
+        foreach (var (opening, _) in openings.Values) opening.Kill();
+    }
 
     // A declined window must not take a claim while it fades: that would grant what was declined.
     private void ToggleButtons(bool on)

@@ -30,12 +30,12 @@ public sealed class PowerupAddController : PowerUpOfferWindow
         buttonDecline.OnClick.AddListener(DeclineOffer);
     }
 
-    protected override void BuildOpening(Sequence opening, Image picture)
-    {
-        opening.Insert(AnimationDuration, picture.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(AnimationDuration, textPowerupCount.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(AnimationDuration, rectRay.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(2f * AnimationDuration, buttonUsePowerup.Transform.TweenPopIn(AnimationDuration));
-        opening.Insert(DeclineAt, buttonDecline.Transform.TweenPopIn(AnimationDuration));
-    }
+    protected override (float At, Transform Part)[] PopIns(Image picture) =>
+    [
+        (AnimationDuration, picture.Transform),
+        (AnimationDuration, textPowerupCount.Transform),
+        (AnimationDuration, rectRay.Transform),
+        (2f * AnimationDuration, buttonUsePowerup.Transform),
+        (DeclineAt, buttonDecline.Transform),
+    ];
 }

@@ -51,6 +51,10 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     private Sequence? sequenceStreak;
     private Sequence? sequence;
 
+    // The row's two slides, made once and replayed.
+    private ValueTween<float>? rowSlideIn;
+    private ValueTween<float>? rowSlideOut;
+
     // The streak texts shown so far, by count, in the language of the word they were made with.
     // One table a thread, as each game's thread (the balancing simulator plays several) fills its own.
     [ThreadStatic] private static Dictionary<int, string>? streakTextsOfThread;
@@ -177,18 +181,20 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
         canvasGroupFrenzy.TweenAlpha(0f, duration);
     }
 
-    /// <summary>Slides the row in (game time).</summary>
+    /// <summary>Slides the row in (game time), stopping a slide-out; it comes at every first touch of play.</summary>
     public void Show()
     {
-        Tweens.Kill(rectTransformButtonLayoutGroup);
-        rectTransformButtonLayoutGroup.TweenAnchorPosX(initialButtonLayoutGroupPosition.X, animationDuration).SetEase(Ease.OutBack);
+        rowSlideOut?.Pause();
+        if (rowSlideIn is { IsActive: true }) rowSlideIn.Replay();
+        else rowSlideIn = rectTransformButtonLayoutGroup.TweenAnchorPosX(initialButtonLayoutGroupPosition.X, animationDuration).SetEase(Ease.OutBack).SetAutoKill(false);
     }
 
     /// <summary>Slides the row out to the left, unless a slide-out is running.</summary>
     public void Hide()
     {
         if (isAnimationPlaying) return;
-        rectTransformButtonLayoutGroup.TweenAnchorPosX(rectRetryLeftMostPosition, animationDuration).SetEase(Ease.InBack);
+        if (rowSlideOut is { IsActive: true }) rowSlideOut.Replay();
+        else rowSlideOut = rectTransformButtonLayoutGroup.TweenAnchorPosX(rectRetryLeftMostPosition, animationDuration).SetEase(Ease.InBack).SetAutoKill(false);
         isAnimationPlaying = true;
         GameController.RequiredInstance.DelayedAction(animationDuration, true, () => isAnimationPlaying = false);
     }

@@ -24,10 +24,16 @@ public sealed class MenuController : Behaviour
     public Text textTapToPlay = null!;
     public RectTransform rectTapToPlay = null!;
 
+    // The rise and the drop are made once and replayed: the drop comes at every first touch of play.
+    private ValueTween<float>? rise;
+    private ValueTween<float>? drop;
+    private Action? dropped;
+
     public void Show()
     {
         rectTapToPlay.GameObject.SetActive(true);
-        rectTapToPlay.TweenAnchorPosY(initialTapToPlayPosition.Y, MoveDuration).SetEase(Ease.OutBack);
+        if (rise is { IsActive: true }) rise.Replay();
+        else rise = rectTapToPlay.TweenAnchorPosY(initialTapToPlayPosition.Y, MoveDuration).SetEase(Ease.OutBack).SetAutoKill(false);
     }
 
     /// <summary>Drops the prompt out of view; <paramref name="onComplete"/> runs after the lock time, unless a hide was already running.</summary>
@@ -35,13 +41,16 @@ public sealed class MenuController : Behaviour
     {
         if (isAnimationPlaying) return;
         isAnimationPlaying = true;
-        rectTapToPlay.TweenAnchorPosY(0f, MoveDuration).SetEase(Ease.InBack).OnComplete(() => rectTapToPlay.GameObject.SetActive(false));
+        if (drop is { IsActive: true }) drop.Replay();
+        else drop = rectTapToPlay.TweenAnchorPosY(0f, MoveDuration).SetEase(Ease.InBack).SetAutoKill(false).OnComplete(dropped ??= HidePrompt);
         GameController.RequiredInstance.DelayedAction(animationDuration, true, () =>
         {
             isAnimationPlaying = false;
             onComplete?.Invoke();
         });
     }
+
+    private void HidePrompt() => rectTapToPlay.GameObject.SetActive(false);
 
     protected override void Awake()
     {
