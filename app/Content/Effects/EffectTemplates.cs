@@ -62,6 +62,8 @@ internal static class EffectTemplates
         particles.Looping = false;
         particles.Duration = 0.3f;
         particles.BurstCount = count;
+        // One burst and no emission over time, and a pooled burst starts empty: it never holds more than the burst.
+        particles.Capacity = count;
         particles.StartLifetime = ParticleRange.Between(0.5f, 0.9f);
         particles.StartSpeed = ParticleRange.Between(3.5f, 6.5f);
         particles.StartSize = ParticleRange.Between(0.25f, 0.45f);

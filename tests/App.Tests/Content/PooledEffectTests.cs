@@ -58,6 +58,21 @@ public sealed class PooledEffectTests : IDisposable
         Assert.False(again.ActiveSelf, $"{name} did not go back to its pool the second time");
     }
 
+    [Theory]
+    [InlineData(EffectTemplates.MergeFirst)]
+    [InlineData(EffectTemplates.MergeChain)]
+    [InlineData(EffectTemplates.FrenzyMerge)]
+    public void A_merge_burst_shows_its_whole_burst_from_a_buffer_of_just_that_size(string name)
+    {
+        var burst = stage.Spawn(EffectTemplates.PathOf(name), new Vector3(0f, 0.6f, 6f));
+        stage.Frames(1);
+
+        var system = burst.GetComponent<ParticleSystem>()!;
+        Assert.Equal(system.BurstCount, system.ParticleCount);
+        // A new burst is made when the pool grows, in a merge's frame: its buffer holds the burst, not the default 256 particles.
+        Assert.Equal(system.BurstCount, system.Capacity);
+    }
+
     [Fact]
     public void The_bombs_ring_spreads_on_the_floor_under_it_to_the_edge_of_the_blast_and_fades()
     {
