@@ -132,10 +132,16 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         // Now and then a steady frame grows a buffer for good: a trail longer than any before doubles its
         // points (1.5 KB), the lose zone's list doubles (88 B). A leak would show in frame after frame.
         Assert.True(growths.Count <= 3 && growths.All(b => b <= 4096), $"steady frames allocated: {string.Join(", ", growths)} B");
-        // A merge's texts, its rising score and the free-ball meter reuse what earlier merges made;
-        // what is left is the merge effect taken from its pool (its lifetime routine and particles).
-        // The costliest merge frame of this game takes 3.5 KB; where the rest goes is not traced yet.
-        Assert.True(merges.Most <= 4096, $"a merge frame allocated {merges.Most} B");
+        // A merge's effect replays its lifetime routine, its rising score, the free-ball meter's sparkle,
+        // the streak banner and the frenzy's camera shake replay kept tweens, the streak texts are made
+        // once a count and the best score is enciphered without a new cipher context. What is left is
+        // the score's and the best score's new texts (80 B); the costliest merge frame of this game
+        // takes 312 B, with Jitter's own bookkeeping of a ball taken off the board.
+        Assert.True(merges.Most <= 384, $"a merge frame allocated {merges.Most} B");
+        Assert.True(merges.Bytes <= 128L * merges.Frames, $"merge frames allocated {merges}");
+        // The first touch of an aim replays the HUD row's and the title prompt's kept slides; the prompt's
+        // delayed unlock (a routine and its wait) is left: 296 B at most in this game.
+        Assert.True(presses.Most <= 384, $"a frame starting an aim allocated {presses.Most} B");
     }
 
     /// <summary>The engine keeps its Jitter world to itself; the test reads it to listen to its steps.</summary>
