@@ -49,6 +49,10 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     private string localizationTextStreak = string.Empty;
     private string localizationTextBest = string.Empty;
     private Sequence? sequenceStreak;
+
+    // The streak banner's pop and fade, made once and replayed at each streak and each hide.
+    private Sequence? streakPop;
+    private ValueTween<float>? streakFade;
     private Sequence? sequence;
 
     // The row's two slides, made once and replayed.
@@ -65,7 +69,7 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     /// <summary>Whether the frenzy banner is up.</summary>
     public bool IsFrenzy { get; private set; }
 
-    /// <summary>The streak pop, kept between streaks until the banner hides.</summary>
+    /// <summary>The streak pop while the banner shows (restarted by each count); null once it hides. The same pop plays again at the next streak.</summary>
     public Sequence? StreakSequence => sequenceStreak;
 
     /// <summary>The row's hidden x position.</summary>
@@ -128,9 +132,17 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
         }
         var label = textStreak.Transform;
         label.LocalScale = new Vector3(1.5f);
-        sequenceStreak = Tweens.Sequence().SetAutoKill(false);
-        sequenceStreak.Insert(0f, label.TweenScale(1f, animationDuration).From(new Vector3(1.5f)).SetEase(Ease.OutBack));
-        sequenceStreak.Insert(0f, textStreak.TweenAlpha(1f, animationDuration));
+        if (streakPop is { IsActive: true })
+        {
+            streakPop.Replay();
+        }
+        else
+        {
+            streakPop = Tweens.Sequence().SetAutoKill(false);
+            streakPop.Insert(0f, label.TweenScale(1f, animationDuration).From(new Vector3(1.5f)).SetEase(Ease.OutBack));
+            streakPop.Insert(0f, textStreak.TweenAlpha(1f, animationDuration));
+        }
+        sequenceStreak = streakPop;
     }
 
     /// <summary>"+count" and the streak word, made once a count and kept for later streaks and games.</summary>
@@ -152,11 +164,16 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     /// <summary>Drops the streak pop and fades the banner out over <paramref name="duration"/> seconds of real time.</summary>
     public void HideStreak(float duration)
     {
-        sequenceStreak?.Kill();
+        sequenceStreak?.Pause();
         sequenceStreak = null;
-        Tweens.Kill(textStreak);
-        Tweens.Kill(textStreak.Transform);
-        textStreak.TweenAlpha(0f, duration).SetUpdate(true);
+        // The fade of the last hide starts over; it is the only tween on the banner besides the pop.
+        if (streakFade is { IsActive: true } fade && fade.Duration == duration)
+        {
+            fade.Replay();
+            return;
+        }
+        streakFade?.Kill();
+        streakFade = textStreak.TweenAlpha(0f, duration).SetUpdate(true).SetAutoKill(false);
     }
 
     /// <summary>Pops the frenzy banner (gone after 4 × <see cref="animationDuration"/>), starts the shower and hides the streak banner.</summary>
@@ -247,6 +264,6 @@ public sealed class GameplayController : Behaviour, EventListener<EventPowerUp>
     {
         EventManager.RemoveListener<EventPowerUp>(this);
         sequence?.Kill();
-        sequenceStreak?.Kill();
+        streakPop?.Kill();
     }
 }

@@ -50,18 +50,26 @@ public sealed class HudTests : IDisposable, EventListener<EventPowerUpQuantityUp
     }
 
     [Fact]
-    public void AStreakPopIsKeptUntilTheBannerHides()
+    public void AStreakPopIsMadeOnceAndPlaysAgainFromTheStartAfterTheBannerHides()
     {
         hud.ShowStreak(1);
         var pop = hud.StreakSequence;
         hud.ShowStreak(2);
         Assert.Same(pop, hud.StreakSequence);
+        scope.Host.StepSeconds(0.3f);
 
         hud.HideStreak(0.25f);
         Assert.Null(hud.StreakSequence);
+        scope.Host.StepSeconds(0.1f);
+        float faded = hud.textStreak.Color.a;
         hud.ShowStreak(3);
-        Assert.NotNull(hud.StreakSequence);
-        Assert.NotSame(pop, hud.StreakSequence);
+        Assert.Same(pop, hud.StreakSequence);
+        // The pop plays as a new one would: from its large start, and over the fade-out still running.
+        Assert.Equal(1.5f, hud.textStreak.Transform.LocalScale.X);
+        scope.Host.StepSeconds(0.1f);
+        Assert.True(hud.textStreak.Color.a > faded, $"the banner faded on to {hud.textStreak.Color.a} from {faded}");
+        scope.Host.StepSeconds(0.3f);
+        Assert.Equal((1f, 1f), (hud.textStreak.Transform.LocalScale.X, hud.textStreak.Color.a));
     }
 
     [Fact]
