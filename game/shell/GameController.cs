@@ -1,4 +1,3 @@
-using System.Collections;
 using Ostrel;
 using Platform;
 using Qorv;
@@ -26,6 +25,10 @@ public sealed class GameController : SceneSingleton<GameController>
     public Stage stage = null!;
 
     private Chapter? currentChapter;
+
+    // The delayed actions' routines and bodies, each used again once its action has run: a screen's
+    // delayed unlock comes at every first touch of play.
+    private readonly List<(Routine Routine, DelayedCall Call)> delayedCalls = new();
     private int currentChapterIndex = -1;
 
     public string? CurrentLevelType { get; private set; }
@@ -110,7 +113,16 @@ public sealed class GameController : SceneSingleton<GameController>
     public void DelayedAction(float delay, bool unscaledTime, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        StartRoutine(Delayed(delay, unscaledTime, action));
+        foreach (var (routine, call) in delayedCalls)
+        {
+            if (routine.IsRunning) continue;
+            call.Set(delay, unscaledTime, action);
+            RestartRoutine(routine, call);
+            return;
+        }
+        var fresh = new DelayedCall();
+        fresh.Set(delay, unscaledTime, action);
+        delayedCalls.Add((RestartRoutine(null, fresh), fresh));
     }
 
     protected override void Start()
@@ -156,11 +168,5 @@ public sealed class GameController : SceneSingleton<GameController>
                        ?? throw new InvalidDataException($"The level names the item \"{name}\", but no template is registered under \"{ResourcesItemPath + name}\".");
         return GameObject.Instantiate(template, parent).GetComponent<Item>()
                ?? throw new InvalidDataException($"The template \"{ResourcesItemPath + name}\" has no item.");
-    }
-
-    private static IEnumerator Delayed(float delay, bool unscaledTime, Action action)
-    {
-        yield return unscaledTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
-        action();
     }
 }

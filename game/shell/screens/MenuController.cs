@@ -28,6 +28,8 @@ public sealed class MenuController : Behaviour
     private ValueTween<float>? rise;
     private ValueTween<float>? drop;
     private Action? dropped;
+    private Action? unlock;
+    private Action? afterHide;
 
     public void Show()
     {
@@ -43,11 +45,17 @@ public sealed class MenuController : Behaviour
         isAnimationPlaying = true;
         if (drop is { IsActive: true }) drop.Replay();
         else drop = rectTapToPlay.TweenAnchorPosY(0f, MoveDuration).SetEase(Ease.InBack).SetAutoKill(false).OnComplete(dropped ??= HidePrompt);
-        GameController.RequiredInstance.DelayedAction(animationDuration, true, () =>
-        {
-            isAnimationPlaying = false;
-            onComplete?.Invoke();
-        });
+        afterHide = onComplete;
+        GameController.RequiredInstance.DelayedAction(animationDuration, true, unlock ??= Unlock);
+    }
+
+    // The lock allows one hide at a time, so one continuation waits at most.
+    private void Unlock()
+    {
+        isAnimationPlaying = false;
+        var then = afterHide;
+        afterHide = null;
+        then?.Invoke();
     }
 
     private void HidePrompt() => rectTapToPlay.GameObject.SetActive(false);

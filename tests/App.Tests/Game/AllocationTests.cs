@@ -139,9 +139,9 @@ public sealed class AllocationTests(ITestOutputHelper output) : IDisposable
         // takes 312 B, with Jitter's own bookkeeping of a ball taken off the board.
         Assert.True(merges.Most <= 384, $"a merge frame allocated {merges.Most} B");
         Assert.True(merges.Bytes <= 128L * merges.Frames, $"merge frames allocated {merges}");
-        // The first touch of an aim replays the HUD row's and the title prompt's kept slides; the prompt's
-        // delayed unlock (a routine and its wait) is left: 296 B at most in this game.
-        Assert.True(presses.Most <= 384, $"a frame starting an aim allocated {presses.Most} B");
+        // The first touch of an aim replays the HUD row's and the title prompt's kept slides, and the
+        // prompt's delayed unlock runs on a reused routine: 56 B at most in this game (a delayed call's first wait).
+        Assert.True(presses.Most <= 128, $"a frame starting an aim allocated {presses.Most} B");
     }
 
     /// <summary>The engine keeps its Jitter world to itself; the test reads it to listen to its steps.</summary>

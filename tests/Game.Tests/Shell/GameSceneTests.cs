@@ -79,6 +79,44 @@ public sealed class GameSceneTests
         Assert.Equal(1, runs);
     }
 
+    [Fact]
+    public void DelayedActionsAtOnceAndInTurnEachRunAtTheirTimeAndReusedOnesCostNothing()
+    {
+        using var scope = new GameScope();
+        scope.StartAndPlay();
+        var game = scope.Game;
+        var log = new List<string>();
+        // Two at once; the first to run schedules a third from its action.
+        game.DelayedAction(0.5f, false, () => log.Add("a"));
+        game.DelayedAction(0.25f, false, () =>
+        {
+            log.Add("b");
+            game.DelayedAction(0.5f, true, () => log.Add("c"));
+        });
+        scope.Host.StepSeconds(0.4f);
+        Assert.Equal("b", string.Join(",", log));
+        scope.Host.StepSeconds(0.2f);
+        Assert.Equal("b,a", string.Join(",", log));
+        scope.Host.StepSeconds(0.3f);
+        Assert.Equal("b,a,c", string.Join(",", log));
+
+        // In turn, on the routines made above: once a call has waited this delay, the next ones make nothing.
+        int runs = 0;
+        Action count = () => runs++;
+        game.DelayedAction(0.1f, true, count);
+        scope.Host.StepSeconds(0.2f);
+        long allocated = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.DelayedAction(0.1f, true, count);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            scope.Host.StepSeconds(0.2f);
+        }
+        Assert.Equal(21, runs);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(null, "hard")]
     [InlineData("", "hard")]
