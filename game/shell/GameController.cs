@@ -25,11 +25,11 @@ public sealed class GameController : SceneSingleton<GameController>
     public Stage stage = null!;
 
     private Chapter? currentChapter;
+    private int currentChapterIndex = -1;
 
     // The delayed actions' routines and bodies, each used again once its action has run: a screen's
     // delayed unlock comes at every first touch of play.
     private readonly List<(Routine Routine, DelayedCall Call)> delayedCalls = new();
-    private int currentChapterIndex = -1;
 
     public string? CurrentLevelType { get; private set; }
 

@@ -22,9 +22,9 @@ public sealed class SparkleFade : Behaviour
     {
         image.Color = image.Color.WithAlpha(1f);
         Transform.LocalScale = new Vector3(FlareScale);
-        if (fade is { IsActive: true }) fade.Restart();
+        if (fade is { IsActive: true }) fade.Replay();
         else fade = image.TweenAlpha(0f, Duration).From(1f).SetEase(Ease.OutQuad).SetAutoKill(false);
-        if (shrink is { IsActive: true }) shrink.Restart();
+        if (shrink is { IsActive: true }) shrink.Replay();
         else shrink = Transform.TweenScale(FadedScale, Duration).From(new Vector3(FlareScale)).SetEase(Ease.OutQuad).SetAutoKill(false);
     }
 }
