@@ -26,6 +26,9 @@ public sealed class DesktopHostOptions
 
     public Color OpeningSkyBottom { get; init; } = Color.FromHex("#B7A6FF");
 
+    /// <summary>The title drawn on the opening sky in the first frame (in the UI font); null shows the sky alone.</summary>
+    public OpeningTitle? OpeningTitle { get; init; }
+
     /// <summary>The smallest size the window can be resized to.</summary>
     public int MinimumWidth { get; init; } = 270;
 

@@ -11,12 +11,6 @@ namespace Tavrel;
 /// </summary>
 public sealed class PlayerPrefsFile
 {
-    private static readonly JsonSerializerOptions jsonOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private readonly IFileSystem fileSystem;
     private readonly Dictionary<string, string> strings;
     private readonly Dictionary<string, int> ints;
@@ -82,7 +76,7 @@ public sealed class PlayerPrefsFile
         var contents = new Contents { Strings = strings, Ints = ints, Floats = floats };
         try
         {
-            AtomicFile.WriteAllBytes(fileSystem, FilePath, JsonSerializer.SerializeToUtf8Bytes(contents, jsonOptions));
+            AtomicFile.WriteAllBytes(fileSystem, FilePath, JsonSerializer.SerializeToUtf8Bytes(contents, PlayerPrefsJson.Default.Contents));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,7 +104,7 @@ public sealed class PlayerPrefsFile
         try
         {
             JsonFile.EnsureUtf8(bytes);
-            return JsonSerializer.Deserialize<Contents>(bytes, jsonOptions) ?? throw new JsonException("The file holds null.");
+            return JsonSerializer.Deserialize(bytes, PlayerPrefsJson.Default.Contents) ?? throw new JsonException("The file holds null.");
         }
         catch (JsonException e)
         {
@@ -131,7 +125,8 @@ public sealed class PlayerPrefsFile
         }
     }
 
-    private sealed class Contents
+    /// <summary>The file's shape: one object of each kind of value by key.</summary>
+    internal sealed class Contents
     {
         [JsonPropertyName("strings")]
         public Dictionary<string, string>? Strings { get; set; }
