@@ -48,7 +48,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
     /// font lacks some of it, looks for a fallback among <paramref name="fallbackCandidates"/>
     /// (<see cref="FallbackFonts.OnThisMachine"/> when null). Says once in the log what is used.
     /// </summary>
-    public static RaylibFontMetrics Load(string fontPath, IEnumerable<string>? texts = null, IReadOnlyList<string>? fallbackCandidates = null)
+    public static RaylibFontMetrics Load(string fontPath, IEnumerable<string>? texts = null, IEnumerable<string>? fallbackCandidates = null)
     {
         var primaryFont = OpenTypeFont.Load(fontPath);
         var codepoints = GlyphSet.Collect(texts);
