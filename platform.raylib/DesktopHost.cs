@@ -51,9 +51,9 @@ public sealed class DesktopHost : IDisposable
         this.engine = engine;
         this.options = options;
         EnsureDisplay();
-        // The UI's fonts are read and measured on a worker while the window opens.
+        // The UI's fonts are read and measured, and their glyphs rasterised, on workers while the window opens.
         var uiFontLoad = options.UiFontPath is { } uiFontPath
-            ? Task.Run(() => RaylibFontMetrics.Load(uiFontPath, options.UiTexts, options.UiFallbackFonts))
+            ? Task.Run(() => PreparedUiFont.Load(uiFontPath, options.UiTexts, options.UiFallbackFonts))
             : null;
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,7 +71,7 @@ public sealed class DesktopHost : IDisposable
         FitWindowToMonitor();
         var openingSky = (RaylibConvert.ToRaylib(options.OpeningSkyTop), RaylibConvert.ToRaylib(options.OpeningSkyBottom));
         var openingView = PortraitViewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), options.MaximumAspect);
-        RaylibFontMetrics? uiFont;
+        PreparedUiFont? uiFont;
         try
         {
             OpeningScreen.Present(openingSky, options.OpeningTitle, options.UiFontPath, openingView, LogFirstFrame);
@@ -98,7 +98,7 @@ public sealed class DesktopHost : IDisposable
             Ui = new RaylibUiDrawer(Renderer.Textures, uiFont);
             Renderer.Overlays.Add(Ui);
             replacedFont = Text.DefaultFont;
-            Text.DefaultFont = uiFont;
+            Text.DefaultFont = uiFont.Metrics;
         }
         if (options.Audio)
         {
