@@ -307,8 +307,15 @@ public sealed class DesktopHost : IDisposable
     private static void EnsureDisplay()
     {
         if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            if (X11Display.Answers()) return;
+            throw new DisplayUnavailableException(
+                $"No display answers at DISPLAY={display}: the X server there is not running or refuses the connection. " +
+                "Run the game in a desktop session, or under xvfb-run for a virtual display.");
+        }
         throw new DisplayUnavailableException(
             "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. " +
             "Run the game in a desktop session, or under xvfb-run for a virtual display.");
