@@ -51,10 +51,12 @@ public sealed class DesktopHost : IDisposable
         this.engine = engine;
         this.options = options;
         EnsureDisplay();
-        // The UI's fonts are read and measured, and their glyphs rasterised, on workers while the window opens.
+        // The UI's fonts are read and measured, their glyphs rasterised and the opening title made, on workers while the window opens.
         var uiFontLoad = options.UiFontPath is { } uiFontPath
             ? Task.Run(() => PreparedUiFont.Load(uiFontPath, options.UiTexts, options.UiFallbackFonts))
             : null;
+        var expectedView = PortraitViewport.Fit(options.Width, options.Height, options.MaximumAspect);
+        var titleLoad = Task.Run(() => OpeningScreen.Prepare(options.OpeningTitle, options.UiFontPath, expectedView));
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(options.Antialiasing);
@@ -74,7 +76,7 @@ public sealed class DesktopHost : IDisposable
         PreparedUiFont? uiFont;
         try
         {
-            OpeningScreen.Present(openingSky, options.OpeningTitle, options.UiFontPath, openingView, LogFirstFrame);
+            OpeningScreen.Present(openingSky, titleLoad.GetAwaiter().GetResult(), openingView, LogFirstFrame);
             uiFont = uiFontLoad?.GetAwaiter().GetResult();
         }
         catch

@@ -15,10 +15,13 @@ internal sealed class FaceAtlases : IDisposable
 
     public UiFontFace Face { get; }
 
-    /// <summary>Starts rasterising every size on worker threads, so that text of a new size only waits for its upload.</summary>
-    public void RasterizeInBackground()
+    /// <summary>Every size step, for <see cref="RasterizeInBackground"/>.</summary>
+    public static IEnumerable<int> AllSteps => Enumerable.Range(0, AtlasSizes.EmPixels.Length);
+
+    /// <summary>Starts rasterising these size steps on worker threads, so that text of their sizes only waits for its upload.</summary>
+    public void RasterizeInBackground(IEnumerable<int> steps)
     {
-        for (int step = 0; step < rasterizing.Length; step++)
+        foreach (int step in steps)
         {
             int emPixels = AtlasSizes.EmPixels[step];
             rasterizing[step] ??= Task.Run(() => GlyphRaster.Rasterize(Face, emPixels));

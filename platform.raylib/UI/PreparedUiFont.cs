@@ -11,8 +11,8 @@ internal sealed record PreparedUiFont(RaylibFontMetrics Metrics, FaceAtlases Pri
         var metrics = RaylibFontMetrics.Load(fontPath, texts, fallbackCandidates);
         var primary = new FaceAtlases(metrics.Primary);
         var fallback = metrics.Fallback is null ? null : new FaceAtlases(metrics.Fallback);
-        primary.RasterizeInBackground();
-        fallback?.RasterizeInBackground();
+        primary.RasterizeInBackground(FaceAtlases.AllSteps);
+        fallback?.RasterizeInBackground(FaceAtlases.AllSteps);
         return new PreparedUiFont(metrics, primary, fallback);
     }
 }
