@@ -8,7 +8,8 @@ namespace Platform.Raylib;
 /// memory (by <see cref="GlyphPacking"/>), not yet uploaded: made on any thread, since Raylib's
 /// rasteriser needs no window, and handed to a <see cref="GlyphAtlas"/> on the window's thread.
 /// Raylib sizes a font by its line height (ascender to descender), so the em size asked for is
-/// turned into that first.
+/// turned into that first. Only the glyphs' coverage is kept until the upload, one byte a pixel,
+/// since a worker rasterises every size ahead and some are never drawn.
 /// </summary>
 internal sealed unsafe class GlyphRaster : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed unsafe class GlyphRaster : IDisposable
 
     private GlyphInfo* glyphs;
     private Rectangle* recs;
-    private byte* pixels;
+    private byte* coverage;
 
     private GlyphRaster(int lineSize, int count, GlyphInfo* glyphs)
     {
@@ -29,25 +30,20 @@ internal sealed unsafe class GlyphRaster : IDisposable
         for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         (Width, Height, var corners) = GlyphPacking.Place(sizes, Padding);
 
-        // Grey and alpha, as Raylib keeps its font atlases: white everywhere, the glyphs' coverage as alpha.
-        pixels = (byte*)Rl.MemAlloc((uint)(Width * Height * 2));
-        for (int i = 0; i < Width * Height; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = 0;
-        }
+        coverage = (byte*)Rl.MemAlloc((uint)(Width * Height));
+        new Span<byte>(coverage, Width * Height).Clear();
         recs = (Rectangle*)Rl.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++)
         {
             var (x, y) = corners[i];
             var (w, h) = sizes[i];
             recs[i] = new Rectangle(x, y, w, h);
-            var coverage = (byte*)glyphs[i].Image.Data;
-            if (coverage is null) continue;
-            for (int row = 0; row < h; row++)
-            {
-                for (int column = 0; column < w; column++) pixels[2 * ((y + row) * Width + x + column) + 1] = coverage[row * w + column];
-            }
+            var glyph = (byte*)glyphs[i].Image.Data;
+            if (glyph is null) continue;
+            for (int row = 0; row < h; row++) new Span<byte>(glyph + row * w, w).CopyTo(new Span<byte>(coverage + (y + row) * Width + x, w));
+            // The glyph's own picture is in the atlas now; the font keeps only its measures.
+            Rl.MemFree(glyph);
+            glyphs[i].Image.Data = null;
         }
     }
 
@@ -78,11 +74,19 @@ internal sealed unsafe class GlyphRaster : IDisposable
     public Font Upload()
     {
         if (glyphs is null) return default;
+        // Grey and alpha, as Raylib keeps its font atlases: white everywhere, the glyphs' coverage as alpha.
+        var pixels = (byte*)Rl.MemAlloc((uint)(Width * Height * 2));
+        for (int i = 0; i < Width * Height; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = coverage[i];
+        }
         var atlas = new Raylib_cs.Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Rl.LoadTextureFromImage(atlas);
         Rl.UnloadImage(atlas);
         var font = new Font { BaseSize = LineSize, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
-        pixels = null;
+        Rl.MemFree(coverage);
+        coverage = null;
         recs = null;
         glyphs = null;
         return font;
@@ -93,7 +97,7 @@ internal sealed unsafe class GlyphRaster : IDisposable
         if (glyphs is null) return;
         Rl.UnloadFontData(glyphs, Count);
         Rl.MemFree(recs);
-        Rl.MemFree(pixels);
+        Rl.MemFree(coverage);
         glyphs = null;
     }
 }
