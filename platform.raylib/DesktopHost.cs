@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         this.engine = engine;
         this.options = options;
         EnsureDisplay();
-        // The UI's fonts are read and measured, their glyphs rasterised and the opening title made, on workers while the window opens.
+        // The UI's fonts are read and measured, and the opening title made, on workers while the window opens.
         var uiFontLoad = options.UiFontPath is { } uiFontPath
             ? Task.Run(() => PreparedUiFont.Load(uiFontPath, options.UiTexts, options.UiFallbackFonts))
             : null;
@@ -78,6 +78,8 @@ public sealed class DesktopHost : IDisposable
         {
             OpeningScreen.Present(openingSky, titleLoad.GetAwaiter().GetResult(), openingView, LogFirstFrame);
             uiFont = uiFontLoad?.GetAwaiter().GetResult();
+            // Once the first picture is up, the UI's glyphs are rasterised at every size while the game is built.
+            uiFont?.RasterizeInBackground();
         }
         catch
         {
