@@ -26,6 +26,9 @@ public sealed class DesktopHostOptions
 
     public Color OpeningSkyBottom { get; init; } = Color.FromHex("#B7A6FF");
 
+    /// <summary>The title drawn on the opening sky in the first frame (in the UI font); null shows the sky alone.</summary>
+    public OpeningTitle? OpeningTitle { get; init; }
+
     /// <summary>The smallest size the window can be resized to.</summary>
     public int MinimumWidth { get; init; } = 270;
 
@@ -59,8 +62,11 @@ public sealed class DesktopHostOptions
     /// <summary>Every text the UI may show (the string table): their characters are rasterised besides Latin and Cyrillic.</summary>
     public IEnumerable<string>? UiTexts { get; init; }
 
-    /// <summary>Where to look for a font with the characters the UI font lacks; null for <see cref="FallbackFonts.OnThisMachine"/>.</summary>
-    public IReadOnlyList<string>? UiFallbackFonts { get; init; }
+    /// <summary>
+    /// Where to look for a font with the characters the UI font lacks; null for <see cref="FallbackFonts.OnThisMachine"/>.
+    /// Enumerated, like <see cref="UiTexts"/>, on a worker while the window opens, and only when the UI font lacks characters.
+    /// </summary>
+    public IEnumerable<string>? UiFallbackFonts { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? FrameLimit { get; init; }

@@ -22,12 +22,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (path is not null && File.Exists(path))
         {
-            font = Rl.LoadFontEx(path, pixelSize, null, 0);
+            font = Load(File.ReadAllBytes(path), pixelSize);
             owned = true;
-            var texture = font.Texture;
-            Rl.GenTextureMipmaps(ref texture);
-            Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
+            Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         else
         {
@@ -43,6 +40,23 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (code is >= FirstCode and <= LastCode) glyphIndex[code - FirstCode] = i;
         }
         fallbackIndex = Math.Max(0, IndexOf('?'));
+    }
+
+    /// <summary>Raylib's font of printable ASCII as its own loading makes it, with the atlas uploaded together with its mipmaps.</summary>
+    private static Font Load(byte[] file, int pixelSize)
+    {
+        const int codepointCount = LastCode - FirstCode + 1;
+        const int padding = 4; // Raylib's own for TrueType atlases
+        GlyphInfo* glyphs;
+        fixed (byte* data = file) glyphs = Rl.LoadFontData(data, file.Length, pixelSize, null, codepointCount, FontType.Default);
+        if (glyphs is null) return Rl.GetFontDefault();
+        Rectangle* recs;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepointCount, pixelSize, padding, 0);
+        var chain = BoxMipmaps.Chain(atlas, channels: 2); // the atlas is grey and alpha
+        Rl.UnloadImage(atlas);
+        var texture = Rl.LoadTextureFromImage(chain);
+        Rl.UnloadImage(chain);
+        return new Font { BaseSize = pixelSize, GlyphCount = codepointCount, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public uint TextureId => font.Texture.Id;

@@ -16,7 +16,7 @@ public sealed partial class RaylibRenderer
     private PortraitViewport CurrentViewport(int windowWidth, int windowHeight) =>
         Viewport.Width > 0 ? Viewport : new PortraitViewport(0, windowWidth, windowHeight);
 
-    private static void UseViewport(PortraitViewport view)
+    internal static void UseViewport(PortraitViewport view)
     {
         Rlgl.DrawRenderBatchActive();
         // GL counts in framebuffer pixels, which differ from window pixels on a high-density display.

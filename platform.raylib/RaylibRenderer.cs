@@ -86,9 +86,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         stats = default;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        // Pictures made since the last frame are painted side by side on worker threads; drawing
-        // one waits only for its own.
-        Texture2D.StartPendingPaints();
         Rl.BeginDrawing();
         world.GetCamerasInDrawOrder(cameras);
         world.CollectParticleSystems(particleSystems);

@@ -9,6 +9,12 @@ internal static class StringTexts
     /// <summary>The texts in <paramref name="shown"/> and in English.</summary>
     public static IReadOnlyList<string> Read(string contentPath, SystemLanguage shown) => Read(contentPath, shown, withEnglish: true);
 
+    /// <summary>The texts in <paramref name="shown"/> and in English, read when first enumerated: the window's font worker reads them while the window opens.</summary>
+    public static IEnumerable<string> ReadWhenEnumerated(string contentPath, SystemLanguage shown)
+    {
+        foreach (var text in Read(contentPath, shown)) yield return text;
+    }
+
     /// <summary>The texts in <paramref name="shown"/> only.</summary>
     public static IReadOnlyList<string> ReadOnly(string contentPath, SystemLanguage shown) => Read(contentPath, shown, withEnglish: false);
 

@@ -19,8 +19,16 @@ internal static class WindowRunner
     /// <summary>The plain face shipped beside it, for any character the display face lacks.</summary>
     public static string PlainFontPath { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans-Bold.ttf");
 
-    /// <summary>The plain face, then the machine's fonts for Chinese, Japanese and Korean.</summary>
-    public static IReadOnlyList<string> UiFallbackFonts() => [PlainFontPath, .. FallbackFontSearch.Candidates()];
+    /// <summary>The plain face, then the machine's fonts for Chinese, Japanese and Korean; the folders are searched only when enumerated.</summary>
+    public static IEnumerable<string> UiFallbackFonts()
+    {
+        yield return PlainFontPath;
+        foreach (var candidate in FallbackFontSearch.Candidates()) yield return candidate;
+    }
+
+    /// <summary>The loading screen's title, which the window shows from its first frame while the game is built.</summary>
+    public static OpeningTitle OpeningTitle { get; } = new(Title, LoadingScreenBuilder.TitleFontSize, LoadingScreenBuilder.TitlePosition,
+        LoadingScreenBuilder.TitleSize, LoadingScreenBuilder.TitleColor, LoadingScreenBuilder.TitleOutlineColor, LoadingScreenBuilder.TitleOutlineWidth);
 
     /// <summary>Runs until the window closes, the game quits, a quit signal comes or the frame limit; null when no window could be opened.</summary>
     public static RunOutcome? Run(GameOptions options, ulong seed, TextWriter standardError, QuitSignals? signals = null)
@@ -39,8 +47,9 @@ internal static class WindowRunner
                 Height = options.WindowHeight,
                 FontPath = WindowRunner.FontPath,
                 UiFontPath = WindowRunner.FontPath,
-                UiTexts = StringTexts.Read(engine.Application.ContentPath, language),
+                UiTexts = StringTexts.ReadWhenEnumerated(engine.Application.ContentPath, language),
                 UiFallbackFonts = UiFallbackFonts(),
+                OpeningTitle = OpeningTitle,
                 Antialiasing = msaa ?? AntialiasingPreference.Guess(),
                 AntialiasingByRenderer = msaa is null,
                 FrameLimit = options.Frames,

@@ -80,7 +80,7 @@ public static class FallbackFonts
     /// has them all, the one that has the most (the first of equals), or null when none has any.
     /// A candidate that cannot be read is logged and skipped.
     /// </summary>
-    internal static (string Path, OpenTypeFont Font)? FindCovering(IReadOnlyList<string> candidates, IReadOnlyList<int> wanted)
+    internal static (string Path, OpenTypeFont Font)? FindCovering(IEnumerable<string> candidates, IReadOnlyList<int> wanted)
     {
         (string Path, OpenTypeFont Font)? best = null;
         int bestCount = 0;

@@ -5,9 +5,8 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Platform.Raylib;
 
 /// <summary>
-/// The glyphs of one face rasterised by Raylib at one size into a texture, with where each
-/// lies in it. Raylib sizes a font by its line height (ascender to descender), so the em
-/// size asked for is turned into that first. Needs an open window.
+/// The glyphs of one face rasterised at one size (<see cref="GlyphRaster"/>) in a texture, with
+/// where each lies in it. Needs an open window.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -15,17 +14,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<int, int> glyphOf;
 
     public GlyphAtlas(UiFontFace face, int emPixels)
+        : this(face, GlyphRaster.Rasterize(face, emPixels))
     {
-        var file = face.Font;
-        int lineUnits = file.Ascender - file.Descender;
-        int lineSize = Math.Max(1, (int)MathF.Round((float)emPixels * lineUnits / file.UnitsPerEm));
-        var codepoints = face.Codepoints;
-        fixed (byte* type = ".ttf\0"u8)
-        fixed (byte* data = file.Data)
-        fixed (int* wanted = codepoints)
-        {
-            font = codepoints.Length == 0 ? default : Rl.LoadFontFromMemory((sbyte*)type, data, file.Data.Length, lineSize, wanted, codepoints.Length);
-        }
+    }
+
+    /// <summary>Uploads a raster of <paramref name="face"/> made on any thread; the atlas takes it over.</summary>
+    public GlyphAtlas(UiFontFace face, GlyphRaster raster)
+    {
+        using (raster) font = raster.Upload();
         // Raylib hands back its own built-in font when it cannot read the file: that one is not ours to keep.
         IsLoaded = font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id;
         glyphOf = new Dictionary<int, int>(IsLoaded ? font.GlyphCount : 0);
@@ -33,7 +29,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // The same scale and rounded ascent Raylib placed the glyphs with.
-        PixelsPerUnit = (float)lineSize / lineUnits;
+        var file = face.Font;
+        PixelsPerUnit = (float)raster.LineSize / (file.Ascender - file.Descender);
         AscentPixels = (int)(file.Ascender * PixelsPerUnit);
         for (int i = 0; i < font.GlyphCount; i++) glyphOf[font.Glyphs[i].Value] = i;
     }

@@ -48,7 +48,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
     /// font lacks some of it, looks for a fallback among <paramref name="fallbackCandidates"/>
     /// (<see cref="FallbackFonts.OnThisMachine"/> when null). Says once in the log what is used.
     /// </summary>
-    public static RaylibFontMetrics Load(string fontPath, IEnumerable<string>? texts = null, IReadOnlyList<string>? fallbackCandidates = null)
+    public static RaylibFontMetrics Load(string fontPath, IEnumerable<string>? texts = null, IEnumerable<string>? fallbackCandidates = null)
     {
         var primaryFont = OpenTypeFont.Load(fontPath);
         var codepoints = GlyphSet.Collect(texts);
@@ -73,6 +73,24 @@ public sealed class RaylibFontMetrics : IFontMetrics
         var metrics = new RaylibFontMetrics(primary, fallback, glyphs, missing.Count);
         Log.Info(Describe(primary, fallback, missing));
         return metrics;
+    }
+
+    /// <summary>
+    /// Only the characters of <paramref name="text"/> that the font has, and no fallback: a glyph
+    /// set small enough to rasterise in a moment, for drawing one label before the UI's fonts are ready.
+    /// </summary>
+    internal static RaylibFontMetrics OfText(string fontPath, string text)
+    {
+        var font = OpenTypeFont.Load(fontPath);
+        var codepoints = new SortedSet<int>();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune) && font.HasGlyph(rune.Value)) codepoints.Add(rune.Value);
+        }
+        var face = new UiFontFace(fontPath, font, codepoints.ToArray());
+        var glyphs = new Dictionary<int, GlyphSource>(codepoints.Count);
+        AddGlyphs(glyphs, face);
+        return new RaylibFontMetrics(face, null, glyphs, 0);
     }
 
     /// <summary>The characters of <paramref name="texts"/> that no font of this UI has (they would show as boxes), each once, in order of appearance.</summary>

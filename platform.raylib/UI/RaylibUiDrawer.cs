@@ -25,14 +25,19 @@ public sealed partial class RaylibUiDrawer : IOverlayDrawer, IDisposable
     /// <param name="textures">The renderer's texture cache (<see cref="RaylibRenderer.Textures"/>), shared so render textures are the cameras' own.</param>
     /// <param name="metrics">The fonts text is drawn with; install the same as <see cref="Text.DefaultFont"/> so layouts match.</param>
     public RaylibUiDrawer(DeviceTextures textures, RaylibFontMetrics metrics)
+        : this(textures, AtlasesOf(metrics))
+    {
+    }
+
+    /// <summary>A drawer of fonts prepared on a worker, their atlases perhaps rasterised already.</summary>
+    internal RaylibUiDrawer(DeviceTextures textures, PreparedUiFont font)
     {
         ArgumentNullException.ThrowIfNull(textures);
-        ArgumentNullException.ThrowIfNull(metrics);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The UI drawer needs an open window.");
         this.textures = textures;
-        Metrics = metrics;
-        primaryAtlases = new FaceAtlases(metrics.Primary);
-        if (metrics.Fallback is not null) fallbackAtlases = new FaceAtlases(metrics.Fallback);
+        Metrics = font.Metrics;
+        primaryAtlases = font.Primary;
+        fallbackAtlases = font.Fallback;
     }
 
     public RaylibFontMetrics Metrics { get; }
@@ -70,6 +75,12 @@ public sealed partial class RaylibUiDrawer : IOverlayDrawer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static PreparedUiFont AtlasesOf(RaylibFontMetrics metrics)
+    {
+        ArgumentNullException.ThrowIfNull(metrics);
+        return new PreparedUiFont(metrics, new FaceAtlases(metrics.Primary), metrics.Fallback is null ? null : new FaceAtlases(metrics.Fallback));
     }
 
     public void Dispose()

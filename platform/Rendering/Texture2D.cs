@@ -1,17 +1,13 @@
-using System.Collections.Concurrent;
-
 namespace Platform;
 
 /// <summary>
 /// An RGBA image held in memory (8 bits per channel, rows from the top); the backend uploads it when drawn.
 /// A picture painted at run time can be given as a painter instead of pixels: it is painted the
-/// first time its pixels are read (a run without a window never reads them), or earlier on a
-/// worker thread once <see cref="PaintInBackground"/> is on and <see cref="StartPendingPaints"/> runs.
+/// first time its pixels are read (a run without a window never reads them), or at once on a
+/// worker thread while <see cref="PaintInBackground"/> is on.
 /// </summary>
 public sealed class Texture2D
 {
-    private static readonly ConcurrentQueue<Texture2D> pendingPaints = new();
-
     private readonly byte[]? pixels;
     private readonly Lazy<byte[]>? painted;
     private readonly Lazy<Texture2D>? paintedPicture;
@@ -47,7 +43,7 @@ public sealed class Texture2D
             if (made.Length != width * height * 4) throw new InvalidOperationException($"The painter of {name} made {made.Length} bytes instead of width × height × 4.");
             return made;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
-        if (PaintInBackground) pendingPaints.Enqueue(this);
+        if (PaintInBackground) StartPainting(this);
     }
 
     /// <summary>
@@ -60,25 +56,23 @@ public sealed class Texture2D
         ArgumentNullException.ThrowIfNull(paint);
         Name = name;
         paintedPicture = new Lazy<Texture2D>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
-        if (PaintInBackground) pendingPaints.Enqueue(this);
+        if (PaintInBackground) StartPainting(this);
     }
 
-    /// <summary>Whether pictures given as painters are queued to be painted on worker threads (a window turns it on; without one nothing is painted before it is read).</summary>
+    /// <summary>
+    /// Whether pictures given as painters start being painted on the thread pool as soon as they
+    /// are made, side by side, while the game goes on building (a window turns it on; without one
+    /// nothing is painted before it is read). Reading one still being painted waits for it alone.
+    /// </summary>
     public static bool PaintInBackground { get; set; }
 
-    /// <summary>Starts painting every queued picture on the thread pool; reading one that is still being painted waits for it.</summary>
-    public static void StartPendingPaints()
-    {
-        while (pendingPaints.TryDequeue(out var texture))
+    private static void StartPainting(Texture2D texture) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static texture =>
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static texture =>
-            {
-                // A painter that fails throws again where its pixels are read, which reports it.
-                try { _ = texture.Pixels; }
-                catch (Exception) { }
-            }, texture, preferLocal: false);
-        }
-    }
+            // A painter that fails throws again where its pixels are read, which reports it.
+            try { _ = texture.Pixels; }
+            catch (Exception) { }
+        }, texture, preferLocal: false);
 
     public string Name { get; }
 

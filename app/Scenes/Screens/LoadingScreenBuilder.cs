@@ -8,6 +8,19 @@ public static class LoadingScreenBuilder
 {
     private static readonly Vector2 barSize = new(720f, 44f);
 
+    /// <summary>The game's name on the screen: the window draws the same label in its first frame, before the screen is built.</summary>
+    public const float TitleFontSize = 200f;
+
+    public const float TitleOutlineWidth = 10f;
+
+    public static readonly Vector2 TitlePosition = new(0f, 600f);
+
+    public static readonly Vector2 TitleSize = new(960f, 260f);
+
+    public static readonly Color TitleColor = Color.White;
+
+    public static Color TitleOutlineColor => UiPalette.BannerRim;
+
     public static LoadingController Build(Transform? parent)
     {
         var canvas = UiKit.ScreenCanvas("Loading screen", ScreenOrder.Loading, parent);
@@ -15,9 +28,9 @@ public static class LoadingScreenBuilder
         var sky = UiKit.Backdrop(root, Color.White);
         sky.Texture = UiArt.Gradient(UiPalette.SkyTop, UiPalette.SkyBottom);
 
-        var name = UiKit.Label("Name", root, Running.WindowRunner.Title, 200f, Color.White, UiKit.Center, new Vector2(0f, 600f), new Vector2(960f, 260f));
-        name.OutlineColor = UiPalette.BannerRim;
-        name.OutlineWidth = 10f;
+        var name = UiKit.Label("Name", root, Running.WindowRunner.Title, TitleFontSize, TitleColor, UiKit.Center, TitlePosition, TitleSize);
+        name.OutlineColor = TitleOutlineColor;
+        name.OutlineWidth = TitleOutlineWidth;
         UiKit.Picture("Glow", root, UiArt.Glow(new Color(1f, 1f, 1f, 0.8f)), UiKit.Center, new Vector2(0f, 180f), new Vector2(900f));
         UiKit.Picture("Bomb", root, UiArt.Bomb(), UiKit.Center, new Vector2(-250f, 150f), new Vector2(220f));
         UiKit.Picture("Lightning", root, UiArt.Lightning(), UiKit.Center, new Vector2(0f, 260f), new Vector2(260f));

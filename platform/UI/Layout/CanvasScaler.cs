@@ -50,6 +50,12 @@ public sealed class CanvasScaler : Component
         UIChecks.Positive(screenWidth, nameof(screenWidth));
         UIChecks.Positive(screenHeight, nameof(screenHeight));
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return constantScaleFactor;
+        return ScaleFactorFor(referenceResolution, matchWidthOrHeight, screenWidth, screenHeight);
+    }
+
+    /// <summary>The factor of <see cref="CanvasScaleMode.ScaleWithScreenSize"/>, for drawing a canvas's layout before any canvas exists.</summary>
+    public static float ScaleFactorFor(Vector2 referenceResolution, float matchWidthOrHeight, float screenWidth, float screenHeight)
+    {
         // Blending the logarithms keeps the blend fair: halving one side and doubling the other cancel out.
         float logWidth = MathF.Log2(screenWidth / referenceResolution.X);
         float logHeight = MathF.Log2(screenHeight / referenceResolution.Y);

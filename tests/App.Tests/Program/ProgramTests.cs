@@ -50,14 +50,16 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(standardOutput.ToString());
     }
 
-    [Fact]
-    public void Without_a_display_the_window_run_says_so_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":5987")] // set, but no X server there: the window library would crash the process
+    public void Without_a_display_the_window_run_says_so_and_exits_non_zero(string? unusableDisplay)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", unusableDisplay);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Assert.Equal(GameProgram.ExitNoDisplay, Run("--data-dir", data.Path, "--frames", "5"));
         }

@@ -67,6 +67,13 @@ public sealed class PlayerPrefsFileTests : IDisposable
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"ints\": { \"count\": \"three\" } }")]
+    [InlineData("{ \"ints\": { \"count\": 1.5 } }")]
+    [InlineData("{ \"ints\": { \"count\": null } }")]
+    [InlineData("{ \"floats\": { \"volume\": true } }")]
+    [InlineData("{ \"floats\": { \"volume\": \"loud\" } }")]
+    [InlineData("{ \"strings\": [\"path\"] }")]
+    [InlineData("{ \"strings\": { \"path\": 3 } }")]
+    [InlineData("{ \"ints\": { }, }")]
     [InlineData("")]
     public void A_damaged_file_is_kept_aside_and_the_preferences_start_empty(string text)
     {
@@ -83,6 +90,40 @@ public sealed class PlayerPrefsFileTests : IDisposable
         prefs.Save();
         Assert.Equal("/data", PlayerPrefsFile.Load(PrefsPath).GetString("path"));
         Assert.Single(warnings);
+    }
+
+    [Theory]
+    [InlineData("{ \"floats\": { \"a\": \"NaN\", \"b\": \"Infinity\", \"c\": \"-Infinity\", \"d\": 1e3, \"e\": -0.125 } }")]
+    [InlineData("{ \"strings\": { \"a\": \"x\", \"a\": \"y\" }, \"version\": 3, \"Ints\": { \"b\": 1 } }")]
+    [InlineData("{ \"strings\": null, \"ints\": { \"b\": -2147483648, \"c\": 7 }, \"floats\": null }")]
+    [InlineData("{ \"strings\": { \"a\": \"\\u00e9t\\u00e9\" }, \"ints\": { \"a\": 2 } }")]
+    [InlineData("{ }")]
+    public void A_file_reads_as_the_json_serializer_reads_it(string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+        var expected = System.Text.Json.JsonSerializer.Deserialize<SerializerView>(text,
+            new System.Text.Json.JsonSerializerOptions { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals })!;
+
+        var prefs = PlayerPrefsFile.Load(PrefsPath);
+
+        Assert.Empty(warnings);
+        foreach (var (key, value) in expected.Strings ?? []) Assert.Equal(value, prefs.GetString(key, "absent"));
+        foreach (var (key, value) in expected.Ints ?? []) Assert.Equal(value, prefs.GetInt(key, int.MaxValue));
+        foreach (var (key, value) in expected.Floats ?? []) Assert.Equal(value, prefs.GetFloat(key, 12345f));
+        Assert.False(prefs.HasKey("version"), "a property beside the three sections became a preference");
+    }
+
+    /// <summary>The file's shape as the serializer reads it by reflection: the oracle of the preferences' own reader.</summary>
+    private sealed class SerializerView
+    {
+        [System.Text.Json.Serialization.JsonPropertyName("strings")]
+        public Dictionary<string, string>? Strings { get; set; }
+
+        [System.Text.Json.Serialization.JsonPropertyName("ints")]
+        public Dictionary<string, int>? Ints { get; set; }
+
+        [System.Text.Json.Serialization.JsonPropertyName("floats")]
+        public Dictionary<string, float>? Floats { get; set; }
     }
 
     [Fact]

@@ -21,6 +21,21 @@ public class FontMetricsTests
         Assert.True(box > 0f);
     }
 
+    [Theory]
+    [InlineData("Pellan")]
+    [InlineData("Best 2048")]
+    [InlineData("Ж!")]
+    public void A_glyph_set_of_one_text_measures_it_as_the_full_set_does(string text)
+    {
+        var full = Load(new[] { text });
+        var own = RaylibFontMetrics.OfText(FontFiles.GameFontPath, text);
+
+        Assert.Equal(full.MeasureWidth(text, 100f, bold: true), own.MeasureWidth(text, 100f, bold: true), 4);
+        Assert.Equal(full.LineHeight(100f), own.LineHeight(100f), 4);
+        Assert.Equal(full.BaselineEm, own.BaselineEm, 6);
+        Assert.True(own.Primary.Codepoints.Length <= text.Length, "the glyph set holds characters the text does not");
+    }
+
     [Fact]
     public void Widths_scale_with_the_font_size_and_wrap_a_label_the_same_at_every_size()
     {

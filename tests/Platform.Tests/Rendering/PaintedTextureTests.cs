@@ -50,7 +50,7 @@ public sealed class PaintedTextureTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_queued_for_the_background_are_painted_once_whoever_gets_there_first()
+    public void Pictures_painted_in_the_background_are_painted_once_whoever_gets_there_first()
     {
         Texture2D.PaintInBackground = true;
         int painted = 0;
@@ -59,8 +59,6 @@ public sealed class PaintedTextureTests : IDisposable
             Interlocked.Increment(ref painted);
             return Solid(2, 2, (byte)i);
         })).ToArray();
-
-        Texture2D.StartPendingPaints();
 
         for (int i = 0; i < textures.Length; i++) Assert.Equal(i, textures[i].Pixels[0]);
         Assert.Equal(textures.Length, painted);
