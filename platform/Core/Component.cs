@@ -28,6 +28,11 @@ public abstract class Component : EngineObject
     internal int updateIndex = -1;
     internal int lateIndex = -1;
 
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal readonly Hooks hooks;
+
+    protected Component() => hooks = HookTable.Of(GetType());
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     public Transform Transform => GameObject.Transform;
