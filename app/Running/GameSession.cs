@@ -91,6 +91,8 @@ internal sealed class GameSession : IDisposable
         KitStartup.OnGameStart(new KitOptions(options.Ads ?? AdsMode.Ready, dataDirectory, shownLanguage));
         ProgramLanguage.LoadLocalization(engine.Application.ContentPath, shownLanguage);
         GameContent.Register(engine.Templates, ITextRasterizer.Current);
+        // Only a run with a sound device plays the sounds: it has them synthesised while it loads.
+        if (engine.Audio.Device is not null) SoundBank.RenderInBackground();
         engine.Scenes.Register(MainScene.Name, _ => MainScene.Build());
         engine.Scenes.Register(GameScene.Name, _ => GameScene.Build(options.Debug));
         var session = new GameSession(engine, seed, options.Autoplay ? new AutoplayBot(engine, seed) : null, errorsBefore, options.Headless);

@@ -28,7 +28,13 @@ public abstract class Component : EngineObject
     internal int updateIndex = -1;
     internal int lateIndex = -1;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal readonly Hooks hooks;
+
+    protected Component() => hooks = HookTable.Of(GetType());
+
+    // The throw lives in a helper so this, read everywhere and in every physics callback, stays small enough to inline.
+    public GameObject GameObject => gameObject ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -45,6 +51,8 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => enabledAndLive;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

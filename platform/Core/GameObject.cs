@@ -36,6 +36,7 @@ public sealed class GameObject : EngineObject
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
+        ComponentHooks = Transform.hooks;
         if (parent is not null)
         {
             parent.AdoptChild(Transform);
@@ -77,6 +78,12 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the engine walks them, without going through the read-only interface.</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>Every hook that one of the components overrides: the physics world skips objects that hear none of a kind.</summary>
+    internal Hooks ComponentHooks { get; private set; }
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Type type)
@@ -94,6 +101,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"{name} is destroyed.");
         component.Attach(this);
         components.Add(component);
+        ComponentHooks |= component.hooks;
         if (isLive) component.BecomeLive();
         return component;
     }
@@ -251,6 +259,8 @@ public sealed class GameObject : EngineObject
         if (component.awoken) component.RunOnDestroy();
         component.IsDestroyed = true;
         components.Remove(component);
+        ComponentHooks = Hooks.None;
+        foreach (var remaining in components) ComponentHooks |= remaining.hooks;
     }
 
     /// <summary>Copies a template: runs its builder again and takes over the template's transform values and active state.</summary>

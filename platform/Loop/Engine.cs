@@ -134,7 +134,7 @@ public sealed class Engine : IDisposable
 
     internal void Register(Component component)
     {
-        var hooks = HookTable.Of(component.GetType());
+        var hooks = component.hooks;
         if ((hooks & Hooks.FixedUpdate) != 0) fixedUpdates.Add(component);
         if ((hooks & Hooks.Update) != 0) updates.Add(component);
         if ((hooks & Hooks.LateUpdate) != 0) lateUpdates.Add(component);

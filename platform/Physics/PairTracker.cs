@@ -7,7 +7,9 @@ namespace Platform;
 /// After a step every touching pair is reported; the tracker finds it among last step's pairs
 /// (kept sorted by key) or notes it as new, then walks both in key order: new pairs enter,
 /// found ones stay, the rest exit. Only the few new pairs are ever sorted, and nothing is
-/// allocated once the arrays have grown to their working size.
+/// allocated once the arrays have grown to their working size. A reporter that names the place
+/// a pair comes from (a contact's slot in Jitter's store) finds it again there the next step
+/// without a search.
 /// </summary>
 internal sealed class PairTracker
 {
@@ -29,9 +31,15 @@ internal sealed class PairTracker
     private long[] nextKeys = [];
     private PairRecord[] nextPairs = [];
 
+    // By reporting place: where its pair was kept last step. By pair: the place that reported it this step.
+    private int[] indexByPlace = [];
+    private int[] placeOf = [];
+    private int[] newPlaces = [];
+
     public int Count => count;
 
-    public void Report(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB)
+    /// <summary>Notes a touching pair; <paramref name="place"/>, when not negative, is where the reporter found it (the same place again next step, most likely).</summary>
+    public void Report(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, int place = -1)
     {
         if (a.serial > b.serial)
         {
@@ -39,11 +47,12 @@ internal sealed class PairTracker
             (velocityA, velocityB) = (velocityB, velocityA);
         }
         long key = ((long)a.serial << 32) | (uint)b.serial;
-        int index = hint < count && keys[hint] == key ? hint : Array.BinarySearch(keys, 0, count, key);
+        int index = FindKept(key, place);
         if (index >= 0)
         {
             hint = index + 1;
             seen[index] = true;
+            placeOf[index] = place;
             pairs[index].FirstVelocity = velocityA;
             pairs[index].SecondVelocity = velocityB;
             return;
@@ -53,13 +62,68 @@ internal sealed class PairTracker
             int size = Math.Max(InitialCapacity / 4, newCount * 2);
             Array.Resize(ref newKeys, size);
             Array.Resize(ref newPairs, size);
+            Array.Resize(ref newPlaces, size);
         }
         newKeys[newCount] = key;
+        newPlaces[newCount] = place;
         newPairs[newCount++] = new PairRecord { First = a, Second = b, FirstVelocity = velocityA, SecondVelocity = velocityB };
+    }
+
+    /// <summary>The index of the pair among last step's, or a negative number when it is new.</summary>
+    private int FindKept(long key, int place)
+    {
+        if ((uint)place < (uint)indexByPlace.Length)
+        {
+            int remembered = indexByPlace[place];
+            if ((uint)remembered < (uint)count && keys[remembered] == key) return remembered;
+        }
+        return hint < count && keys[hint] == key ? hint : Array.BinarySearch(keys, 0, count, key);
+    }
+
+    /// <summary>Remembers that the pair kept at <paramref name="index"/> came from <paramref name="place"/>.</summary>
+    private void Remember(int place, int index)
+    {
+        if (place < 0) return;
+        if (place >= indexByPlace.Length) Array.Resize(ref indexByPlace, Math.Max(InitialCapacity, Math.Max(place + 1, indexByPlace.Length * 2)));
+        indexByPlace[place] = index;
     }
 
     /// <summary>Delivers the changes since the last step in key order and keeps this step's pairs for the next.</summary>
     public void Advance(PhysicsWorld world, bool triggerPairs)
+    {
+        if (newCount == 0) AdvanceWithoutNewPairs(world, triggerPairs);
+        else MergeNewPairs(world, triggerPairs);
+        newCount = 0;
+        hint = 0;
+        Array.Clear(seen, 0, count);
+    }
+
+    /// <summary>The usual step: no pair began, so the pairs that go on are closed up in place.</summary>
+    private void AdvanceWithoutNewPairs(PhysicsWorld world, bool triggerPairs)
+    {
+        int kept = 0;
+        for (int old = 0; old < count; old++)
+        {
+            if (!seen[old])
+            {
+                world.Deliver(PairEvent.Exit, ref pairs[old], triggerPairs);
+                continue;
+            }
+            world.Deliver(PairEvent.Stay, ref pairs[old], triggerPairs);
+            Remember(placeOf[old], kept);
+            if (kept != old)
+            {
+                keys[kept] = keys[old];
+                pairs[kept] = pairs[old];
+            }
+            kept++;
+        }
+        // Drop the collider references of the pairs that ended so destroyed objects are not kept alive.
+        Array.Clear(pairs, kept, count - kept);
+        count = kept;
+    }
+
+    private void MergeNewPairs(PhysicsWorld world, bool triggerPairs)
     {
         newKeys.AsSpan(0, newCount).Sort(newPairs.AsSpan(0, newCount));
         EnsureCapacity(count + newCount);
@@ -73,6 +137,7 @@ internal sealed class PairTracker
                 if (seen[old])
                 {
                     world.Deliver(PairEvent.Stay, ref pairs[old], triggerPairs);
+                    Remember(placeOf[old], kept);
                     nextKeys[kept] = keys[old];
                     nextPairs[kept++] = pairs[old];
                 }
@@ -85,6 +150,7 @@ internal sealed class PairTracker
             else
             {
                 world.Deliver(PairEvent.Enter, ref newPairs[fresh], triggerPairs);
+                Remember(newPlaces[fresh], kept);
                 nextKeys[kept] = newKeys[fresh];
                 nextPairs[kept++] = newPairs[fresh++];
             }
@@ -96,9 +162,6 @@ internal sealed class PairTracker
         Array.Clear(nextPairs, 0, count);
         Array.Clear(newPairs, 0, newCount);
         count = kept;
-        newCount = 0;
-        hint = 0;
-        Array.Clear(seen, 0, count);
     }
 
     /// <summary>Grows the current and the next arrays together, so the swap after each step never needs to.</summary>
@@ -109,6 +172,7 @@ internal sealed class PairTracker
         Array.Resize(ref keys, size);
         Array.Resize(ref pairs, size);
         Array.Resize(ref seen, size);
+        Array.Resize(ref placeOf, size);
         nextKeys = new long[size];
         nextPairs = new PairRecord[size];
     }

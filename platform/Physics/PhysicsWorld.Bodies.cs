@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -105,12 +106,14 @@ public sealed partial class PhysicsWorld
         if (body.IsStatic) PullPose(body);
     }
 
-    private static void RebuildShape(Collider collider, PhysicsBody body)
+    private void RebuildShape(Collider collider, PhysicsBody body)
     {
         body.Jitter.RemoveShape(collider.shapeInBody!, MassInertiaUpdateMode.Preserve);
+        ForgetShape(collider.shapeInBody!);
         var shape = collider.ShapeFor(body, body.Transform.LossyScale);
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.shapeInBody = shape;
+        RegisterShape(collider, body, shape);
         body.ApplyMass();
     }
 
@@ -120,6 +123,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.body = body;
         collider.shapeInBody = shape;
+        RegisterShape(collider, body, shape);
         collider.serial = ++lastSerial;
         body.Colliders.Add(collider);
         if (collider.IsTrigger) triggers.Add(collider);
@@ -131,6 +135,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.body is not { } body) return;
         if (body.Jitter.IsValid) body.Jitter.RemoveShape(collider.shapeInBody!, MassInertiaUpdateMode.Preserve);
+        ForgetShape(collider.shapeInBody!);
         body.Colliders.Remove(collider);
         triggers.Remove(collider);
         collider.body = null;
@@ -143,6 +148,26 @@ public sealed partial class PhysicsWorld
             body.ApplyMass();
         }
     }
+
+    /// <summary>Notes whose shape it is, and leaves it out of contacts when it is a trigger's or its body detects no collisions.</summary>
+    private void RegisterShape(Collider collider, PhysicsBody body, RigidBodyShape shape)
+    {
+        collidersByShape[shape.ShapeId] = collider;
+        shapesVersion++;
+        if (collider.IsTrigger || !body.TakesPartInContacts) contactFilter.Exclude(shape.ShapeId);
+        UseContactFilterWhenNeeded();
+    }
+
+    private void ForgetShape(RigidBodyShape shape)
+    {
+        collidersByShape.Remove(shape.ShapeId);
+        shapesVersion++;
+        contactFilter.Forget(shape.ShapeId);
+        UseContactFilterWhenNeeded();
+    }
+
+    /// <summary>Jitter asks its filter about every nearby pair on every step: with no shape to leave out it asks none.</summary>
+    private void UseContactFilterWhenNeeded() => Jitter.BroadPhaseFilter = contactFilter.IsEmpty ? null : contactFilter;
 
     private void StartSimulating(PhysicsBody body)
     {

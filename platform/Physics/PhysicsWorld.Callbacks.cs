@@ -15,25 +15,30 @@ public sealed partial class PhysicsWorld
     internal void Deliver(PairEvent kind, ref PairRecord pair, bool triggerPair)
     {
         if (triggerPair && kind == PairEvent.Stay) return;
+        var hook = HookOf(kind, triggerPair);
         var first = pair.First;
         var second = pair.Second;
         var firstVelocity = pair.FirstVelocity;
         var secondVelocity = pair.SecondVelocity;
-        DeliverTo(kind, first, second, secondVelocity - firstVelocity, triggerPair);
-        DeliverTo(kind, second, first, firstVelocity - secondVelocity, triggerPair);
+        // The second side is asked only after the first one's callbacks ran: they may have destroyed it.
+        if (Hears(first, hook)) DeliverTo(kind, hook, first, second, secondVelocity - firstVelocity, triggerPair);
+        if (Hears(second, hook)) DeliverTo(kind, hook, second, first, firstVelocity - secondVelocity, triggerPair);
     }
 
+    /// <summary>Whether <paramref name="self"/> is still there and a component of its object overrides the hook (most objects, the arena's walls say, hear nothing).</summary>
+    private static bool Hears(Collider self, Hooks hook) => !self.IsDestroyed && (self.GameObject.ComponentHooks & hook) != 0;
+
     /// <summary>Runs the hook on every enabled component of <paramref name="self"/>'s object while it stays live.</summary>
-    private void DeliverTo(PairEvent kind, Collider self, Collider other, Vector3 relativeVelocity, bool triggerPair)
+    private void DeliverTo(PairEvent kind, Hooks hook, Collider self, Collider other, Vector3 relativeVelocity, bool triggerPair)
     {
-        if (self.IsDestroyed) return;
         var owner = self.GameObject;
-        var components = owner.Components;
+        var components = owner.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (!owner.IsLive) return;
             var component = components[i];
-            if (component.IsDestroyed || !component.IsEnabledSelf) continue;
+            // Most components leave the hook as it is: calling it would do nothing.
+            if ((component.hooks & hook) == 0 || component.IsDestroyed || !component.IsEnabledSelf) continue;
             if (triggerPair)
             {
                 if (kind == PairEvent.Enter) component.RunTriggerEnter(other);
@@ -50,4 +55,13 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static Hooks HookOf(PairEvent kind, bool triggerPair) => (kind, triggerPair) switch
+    {
+        (PairEvent.Enter, true) => Hooks.TriggerEnter,
+        (_, true) => Hooks.TriggerExit,
+        (PairEvent.Enter, false) => Hooks.CollisionEnter,
+        (PairEvent.Stay, false) => Hooks.CollisionStay,
+        _ => Hooks.CollisionExit,
+    };
 }

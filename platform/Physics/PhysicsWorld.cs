@@ -84,6 +84,9 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         jitter = null;
         bodies.Clear();
         triggers.Clear();
+        collidersByShape.Clear();
+        contactFilter.Clear();
+        contactSlots = [];
     }
 
     private World Jitter
@@ -101,7 +104,6 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         SolverIterations = (SolverIterations, RelaxationIterations),
         SolveMode = ContactOrder,
         Gravity = gravity.ToJitter(),
-        BroadPhaseFilter = contactFilter,
     };
 
     private PhysicsBody CreateBody(Transform transform, Rigidbody? rigidbody, Collider? staticCollider)

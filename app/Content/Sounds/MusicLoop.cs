@@ -54,9 +54,10 @@ internal static class MusicLoop
         (7, 0, 71, 1), (7, 1, 74, 1), (7, 2, 67, 2),
     ];
 
-    public static float[] Render()
+    /// <summary>The loop, <paramref name="length"/> seconds long: <see cref="LengthSeconds"/> makes it seamless.</summary>
+    public static float[] Render(double length)
     {
-        var buffer = Synth.Buffer(LengthSeconds);
+        var buffer = Synth.Buffer(length);
         for (int bar = 0; bar < Bars; bar++)
         {
             var (bass, pad) = Progression[bar];

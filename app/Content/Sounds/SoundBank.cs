@@ -3,32 +3,34 @@ using Platform;
 namespace Pellan.App.Content;
 
 /// <summary>
-/// Every sound the game plays, synthesised on first use and cached (mono, 44.1 kHz). The
-/// recipes are deterministic: the same samples come out on every run.
+/// Every sound the game plays (mono, 44.1 kHz). A clip's length is known from the start, and its
+/// samples are synthesised when first read and then kept: a run without sound only needs the
+/// lengths. The recipes are deterministic: the same samples come out on every run.
 /// </summary>
 public static class SoundBank
 {
     public const int SampleRate = Synth.SampleRate;
 
-    private static readonly (string Name, Func<float[]> Render)[] Recipes =
+    /// <summary>Each sound's name, length in seconds and recipe, which renders that many seconds.</summary>
+    private static readonly (string Name, double Seconds, Func<double, float[]> Render)[] Recipes =
     [
-        ("merge", SoundEffects.Merge),
-        ("launch", SoundEffects.Launch),
-        ("collide", SoundEffects.Collide),
-        ("beep", SoundEffects.Beep),
-        ("explosion", SoundEffects.Explosion),
-        ("thunder", SoundEffects.Thunder),
-        ("magnet", SoundEffects.Magnet),
-        ("fanfare", SoundEffects.Fanfare),
-        ("click", SoundEffects.Click),
-        ("lose", SoundEffects.Lose),
-        ("new_best", SoundEffects.NewBest),
-        ("chain", SoundEffects.Chain),
-        ("revive", SoundEffects.Revive),
-        ("music", MusicLoop.Render),
+        ("merge", 0.2, SoundEffects.Merge),
+        ("launch", 0.25, SoundEffects.Launch),
+        ("collide", 0.08, SoundEffects.Collide),
+        ("beep", 0.08, SoundEffects.Beep),
+        ("explosion", 0.9, SoundEffects.Explosion),
+        ("thunder", 1.2, SoundEffects.Thunder),
+        ("magnet", 0.8, SoundEffects.Magnet),
+        ("fanfare", 1.5, SoundEffects.Fanfare),
+        ("click", 0.04, SoundEffects.Click),
+        ("lose", 1.0, SoundEffects.Lose),
+        ("new_best", 1.1, SoundEffects.NewBest),
+        ("chain", 0.55, SoundEffects.Chain),
+        ("revive", 1.2, SoundEffects.Revive),
+        ("music", MusicLoop.LengthSeconds, MusicLoop.Render),
     ];
 
-    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = CreateCache();
+    private static readonly Dictionary<string, AudioClip> Clips = CreateCache();
 
     /// <summary>Names of all clips, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Recipes, recipe => recipe.Name);
@@ -71,12 +73,27 @@ public static class SoundBank
     /// <summary>Background music; made to be played looping.</summary>
     public static AudioClip Music => Get("music");
 
-    /// <summary>The cached clip called <paramref name="name"/>, rendered on first request.</summary>
+    /// <summary>The clip called <paramref name="name"/>; its samples are rendered when first read.</summary>
     public static AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!Clips.TryGetValue(name, out var clip)) throw new ArgumentException($"No sound named '{name}'.", nameof(name));
-        return clip.Value;
+        return clip;
+    }
+
+    /// <summary>Starts rendering every clip not rendered yet on the thread pool, so a sound played for the first time need not wait for it.</summary>
+    public static void RenderInBackground()
+    {
+        foreach (var clip in Clips.Values)
+        {
+            if (clip.IsRendered) continue;
+            ThreadPool.UnsafeQueueUserWorkItem(static clip =>
+            {
+                // A recipe that fails throws again where the samples are read, which reports it.
+                try { _ = clip.Samples; }
+                catch (Exception) { }
+            }, clip, preferLocal: false);
+        }
     }
 
     /// <summary>
@@ -100,20 +117,19 @@ public static class SoundBank
     /// <summary>Renders a clip afresh, bypassing the cache.</summary>
     internal static AudioClip Render(string name)
     {
-        foreach (var recipe in Recipes)
+        foreach (var (recipeName, seconds, render) in Recipes)
         {
-            if (recipe.Name == name) return new AudioClip(name, recipe.Render(), SampleRate);
+            if (recipeName == name) return new AudioClip(name, render(seconds), SampleRate);
         }
         throw new ArgumentException($"No sound named '{name}'.", nameof(name));
     }
 
-    private static Dictionary<string, Lazy<AudioClip>> CreateCache()
+    private static Dictionary<string, AudioClip> CreateCache()
     {
-        var cache = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-        foreach (var recipe in Recipes)
+        var cache = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var (name, seconds, render) in Recipes)
         {
-            string name = recipe.Name;
-            cache[name] = new Lazy<AudioClip>(() => Render(name));
+            cache[name] = new AudioClip(name, Synth.SampleCount(seconds), () => render(seconds), SampleRate);
         }
         return cache;
     }

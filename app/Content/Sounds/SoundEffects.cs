@@ -1,8 +1,8 @@
 namespace Pellan.App.Content;
 
 /// <summary>
-/// Recipes for the one-shot effects. Each renders a fresh mono buffer: layers are built on
-/// their own, levelled to a peak of 1, mixed with the gains shown, then the result is faded at
+/// Recipes for the one-shot effects. Each renders a fresh mono buffer as many seconds long as the
+/// sound bank asks (about as long as its notes ring): layers are built on their own, levelled to a peak of 1, mixed with the gains shown, then the result is faded at
 /// both edges and normalised. Noise uses a seed of its own per layer, so recipes never affect
 /// each other and every run gives the same samples.
 /// </summary>
@@ -17,9 +17,9 @@ internal static class SoundEffects
     private static readonly HarmonicWave Hum = new(1.0, 0.5, 0.35, 0.2, 0.15, 0.1);
 
     /// <summary>Bright bubbly pop: a quick upward sine chirp and two smaller bubbles after it.</summary>
-    public static float[] Merge()
+    public static float[] Merge(double length)
     {
-        var buffer = Synth.Buffer(0.2);
+        var buffer = Synth.Buffer(length);
         var pop = new Envelope(Attack: 0.003, Decay: 0.045, Sustain: 0, Release: 0.05);
         Synth.AddTone(buffer, new Tone { Start = 0, Frequency = 420, GlideTo = 980, GlideTime = 0.06, Hold = 0.12, Envelope = pop, Wave = Bubble });
         var bubble = pop with { Attack = 0.002, Decay = 0.03 };
@@ -29,9 +29,8 @@ internal static class SoundEffects
     }
 
     /// <summary>Soft whoosh of band-passed noise sweeping up and back down, over a low thump.</summary>
-    public static float[] Launch()
+    public static float[] Launch(double length)
     {
-        const double length = 0.25;
         var swell = new Envelope(Attack: 0.05, Decay: 0.08, Sustain: 0, Release: 0.06);
         var whoosh = FilteredNoise(length, seed: 0x1A0C, FilterMode.BandPass, resonance: 1.2,
             cutoff: t => 350 + 1500 * Math.Sin(Math.PI * Math.Min(t / 0.2, 1)),
@@ -46,9 +45,8 @@ internal static class SoundEffects
     }
 
     /// <summary>Short knock: the inharmonic modes of a struck bar plus a tiny noise tick.</summary>
-    public static float[] Collide()
+    public static float[] Collide(double length)
     {
-        const double length = 0.08;
         var buffer = Synth.Buffer(length);
         (double Ratio, double Gain, double Decay)[] modes = [(1.0, 1.0, 0.018), (2.756, 0.5, 0.010), (5.404, 0.25, 0.006)];
         foreach (var mode in modes)
@@ -66,18 +64,17 @@ internal static class SoundEffects
     }
 
     /// <summary>Bomb fuse beep: a steady, clear high tone with soft edges.</summary>
-    public static float[] Beep()
+    public static float[] Beep(double length)
     {
-        var buffer = Synth.Buffer(0.08);
+        var buffer = Synth.Buffer(length);
         var tone = new Envelope(Attack: 0.004, Decay: 0, Sustain: 1, Release: 0.012);
         Synth.AddTone(buffer, new Tone { Start = 0, Frequency = Synth.NoteFrequency(90), Hold = 0.066, Envelope = tone, Wave = FuseTone });
         return Finish(buffer, fadeOut: 0.002);
     }
 
     /// <summary>Boom: noise whose low-pass closes from bright to dull, a deep rumble and a falling thump.</summary>
-    public static float[] Explosion()
+    public static float[] Explosion(double length)
     {
-        const double length = 0.9;
         var blastEnvelope = new Envelope(Attack: 0.004, Decay: 0.18, Sustain: 0, Release: 0.1);
         var blast = FilteredNoise(length, seed: 0xB00B, FilterMode.LowPass, resonance: 0.8,
             cutoff: Sweep(4000, 150, 0.6), loudness: t => blastEnvelope.Level(t, 0.8));
@@ -96,9 +93,8 @@ internal static class SoundEffects
     }
 
     /// <summary>Lightning: a sharp high crack with scattered crackles, then a rolling low rumble.</summary>
-    public static float[] Thunder()
+    public static float[] Thunder(double length)
     {
-        const double length = 1.2;
         var crackEnvelope = new Envelope(Attack: 0.001, Decay: 0.04, Sustain: 0, Release: 0.05);
         var crackles = Crackles(new NoiseSource(0x7A11), count: 7, within: 0.25);
         var crack = FilteredNoise(length, seed: 0xC7AC, FilterMode.HighPass, resonance: 0.707,
@@ -119,9 +115,8 @@ internal static class SoundEffects
     }
 
     /// <summary>Magnet: a beating electric hum that swells and rises, a charging whine over it and crackling sparks.</summary>
-    public static float[] Magnet()
+    public static float[] Magnet(double length)
     {
-        const double length = 0.8;
         var buffer = Synth.Buffer(length);
         var swell = new Envelope(Attack: 0.06, Decay: 0, Sustain: 1, Release: 0.25);
         // Two voices a little apart beat against each other: the throb of a strong magnet.
@@ -146,9 +141,9 @@ internal static class SoundEffects
     }
 
     /// <summary>Celebration: a quick major arpeggio (C–E–G, G, then a held high C over the chord).</summary>
-    public static float[] Fanfare()
+    public static float[] Fanfare(double length)
     {
-        var buffer = Synth.Buffer(1.5);
+        var buffer = Synth.Buffer(length);
         var stab = new Envelope(Attack: 0.015, Decay: 0.08, Sustain: 0.7, Release: 0.08);
         (double Start, int Note)[] pickup = [(0.0, 72), (0.12, 76), (0.24, 79), (0.36, 79)];
         foreach (var (start, note) in pickup)
@@ -170,9 +165,8 @@ internal static class SoundEffects
     }
 
     /// <summary>UI click: a very short falling tick with a breath of bright noise.</summary>
-    public static float[] Click()
+    public static float[] Click(double length)
     {
-        const double length = 0.04;
         var buffer = Synth.Buffer(length);
         var tap = new Envelope(Attack: 0.0005, Decay: 0.006, Sustain: 0, Release: 0.01);
         Synth.AddTone(buffer, new Tone { Start = 0, Frequency = 1800, GlideTo = 1200, GlideTime = 0.01, Hold = 0.025, Envelope = tap, Wave = HarmonicWave.Sine });
@@ -186,9 +180,9 @@ internal static class SoundEffects
     }
 
     /// <summary>Game over: four falling semitones, the last one held, sagging and wavering.</summary>
-    public static float[] Lose()
+    public static float[] Lose(double length)
     {
-        var buffer = Synth.Buffer(1.0);
+        var buffer = Synth.Buffer(length);
         var note = new Envelope(Attack: 0.02, Decay: 0.1, Sustain: 0.75, Release: 0.05);
         (double Start, int Note)[] falling = [(0.0, 67), (0.22, 66), (0.44, 65)];
         foreach (var (start, midi) in falling)
@@ -206,9 +200,9 @@ internal static class SoundEffects
     }
 
     /// <summary>New best score: a bright rising run (G, C, E, G, high C) with a bell on top of the last note.</summary>
-    public static float[] NewBest()
+    public static float[] NewBest(double length)
     {
-        var buffer = Synth.Buffer(1.1);
+        var buffer = Synth.Buffer(length);
         var pluck = new Envelope(Attack: 0.004, Decay: 0.09, Sustain: 0.45, Release: 0.12);
         int[] run = [67, 72, 76, 79, 84];
         for (int i = 0; i < run.Length; i++)
@@ -221,9 +215,8 @@ internal static class SoundEffects
     }
 
     /// <summary>A long chain: a quick upward whoosh of bright noise under a rising two-note chime.</summary>
-    public static float[] Chain()
+    public static float[] Chain(double length)
     {
-        const double length = 0.55;
         var buffer = Synth.Buffer(length);
         var chime = new Envelope(Attack: 0.003, Decay: 0.12, Sustain: 0.3, Release: 0.15);
         Synth.AddTone(buffer, new Tone { Start = 0.0, Frequency = Synth.NoteFrequency(79), Hold = 0.08, Envelope = chime, Wave = Bubble });
@@ -237,9 +230,9 @@ internal static class SoundEffects
     }
 
     /// <summary>Revive: a soft swell up a major chord, ending on a held, shimmering high note.</summary>
-    public static float[] Revive()
+    public static float[] Revive(double length)
     {
-        var buffer = Synth.Buffer(1.2);
+        var buffer = Synth.Buffer(length);
         var swell = new Envelope(Attack: 0.06, Decay: 0.1, Sustain: 0.7, Release: 0.3);
         (double Start, int Note)[] rise = [(0.0, 60), (0.1, 64), (0.2, 67), (0.3, 72)];
         foreach (var (start, note) in rise)

@@ -82,12 +82,14 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Rendering_again_gives_the_same_samples_as_the_cached_clip(string name)
+    public void Rendering_again_gives_the_same_length_and_samples_as_the_cached_clip(string name)
     {
         var cached = SoundBank.Get(name);
         var fresh = SoundBank.Render(name);
 
         Assert.Same(cached, SoundBank.Get(name));
+        // The cached clip's length is the one the bank declares, known before any sample is rendered.
+        Assert.Equal(fresh.Length, cached.Length);
         Assert.NotSame(cached.Samples, fresh.Samples);
         Assert.Equal(cached.Samples, fresh.Samples);
     }
