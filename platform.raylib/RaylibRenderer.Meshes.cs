@@ -37,6 +37,18 @@ public sealed unsafe partial class RaylibRenderer
         return t * t * (3f - 2f * t) * settings.FogStrength;
     }
 
+    /// <summary>The mesh to draw: a sphere cut as finely as its size on this camera's picture needs.</summary>
+    private Mesh MeshOf(MeshRenderer renderer)
+    {
+        if (renderer.Mesh != PrimitiveMesh.Sphere) return meshes[renderer.Mesh];
+        var pose = renderer.Transform;
+        float depth = Vector3.Dot(pose.Position - viewPosition, viewForward);
+        if (depth <= 0f) return meshes[PrimitiveMesh.Sphere];
+        var scale = Vector3.Abs(pose.LossyScale);
+        float radius = SphereMeshRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return meshes.Sphere(SphereDetail.LevelFor(radius * pixelsPerUnitAtUnitDepth / depth));
+    }
+
     private static Texture2D? DecalOf(MeshRenderer renderer) =>
         renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
 
@@ -63,7 +75,7 @@ public sealed unsafe partial class RaylibRenderer
                 viewPosition, viewRight, viewUp);
             decalShader.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
         }
-        Rl.DrawMesh(meshes[renderer.Mesh], material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        Rl.DrawMesh(MeshOf(renderer), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;
     }
 }

@@ -45,6 +45,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private Vector3 viewPosition;
     private Vector3 viewRight;
     private Vector3 viewUp;
+    private Vector3 viewForward;
+    private float pixelsPerUnitAtUnitDepth;
 
     /// <param name="engine">The engine whose scene is drawn.</param>
     /// <param name="fontPath">TrueType font for 3D text; null or missing falls back to Raylib's pixel font.</param>
@@ -160,6 +162,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         viewPosition = pose.Position;
         viewRight = pose.Right;
         viewUp = pose.Up;
+        viewForward = pose.Forward;
+        pixelsPerUnitAtUnitDepth = camera.PixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
         Clear(camera);
         BeginCamera(camera);
