@@ -52,28 +52,34 @@ public sealed unsafe partial class RaylibRenderer
     private static Texture2D? DecalOf(MeshRenderer renderer) =>
         renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
 
-    /// <summary>A lit sphere with a decal picture is drawn by the decal program, showing it on its side facing this camera; every other mesh by the plain one.</summary>
+    /// <summary>
+    /// A lit sphere with a decal picture is drawn by the decal program, showing it on its side
+    /// facing this camera; other lit meshes by the lit one, the rest by the unlit one.
+    /// </summary>
     private void DrawMesh(MeshRenderer renderer)
     {
         var decal = DecalOf(renderer);
-        var program = decal is null ? shader : decalShader;
-        ref var material = ref decal is null ? ref meshMaterial : ref decalMaterial;
+        var kind = decal is not null ? SceneShaderKind.LitWithDecal : renderer.Kind == ShaderKind.Lit ? SceneShaderKind.Lit : SceneShaderKind.Unlit;
+        var program = shaders[(int)kind];
+        ref var material = ref materials[(int)kind];
         var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture is null ? white : Textures.Get(texture);
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));
-        program.SetSurface(
-            lit: renderer.Kind == ShaderKind.Lit,
-            RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
-            renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
-            renderer.GetEffectiveFloat(Shader.GlossId, 0f),
-            renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
+        if (kind != SceneShaderKind.Unlit)
+        {
+            program.SetSurface(
+                RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
+                renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
+                renderer.GetEffectiveFloat(Shader.GlossId, 0f),
+                renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
+        }
         if (decal is not null)
         {
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = Textures.Get(decal);
             var frame = DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius, renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f),
                 viewPosition, viewRight, viewUp);
-            decalShader.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
+            program.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
         }
         Rl.DrawMesh(MeshOf(renderer), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;

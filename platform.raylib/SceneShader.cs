@@ -8,20 +8,19 @@ namespace Platform.Raylib;
 /// <summary>
 /// The GLSL program meshes are drawn with: texture times colour, then, for lit materials, a
 /// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
-/// scene's haze and lit ones a darker foot. Built twice: the second build prints a camera-facing
-/// decal (see <see cref="DecalFrame"/>) and draws the balls that have one, so the others never pay
-/// for it (software GL would sample the decal for every pixel of a branch it cannot skip); a ball
-/// is small, so it takes one haze value, worked out once, instead of one per vertex. All
-/// lighting is done on world-space vectors, so the engine's left-handed axes need no special
-/// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
-/// 120 on GL ES 2 and GL 2.1.
+/// scene's haze and lit ones a darker foot. Built once for each <see cref="SceneShaderKind"/>, so
+/// no mesh pays for work it does not show (software GL runs both sides of a branch for every
+/// pixel): unlit meshes skip the lighting, and only balls with a camera-facing decal (see
+/// <see cref="DecalFrame"/>) sample it; a ball is small, so it takes one haze value, worked out
+/// once, instead of one per vertex. All lighting is done on world-space vectors, so the engine's
+/// left-handed axes need no special care here. Written once and compiled as GLSL 330 on desktop
+/// GL 3.3 or newer, as GLSL 100 / 120 on GL ES 2 and GL 2.1.
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
     private const string Body = """
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float lit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -50,11 +49,9 @@ internal sealed class SceneShader : IDisposable
         void main()
         {
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
-            if (lit < 0.5)
-            {
-                FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
-                return;
-            }
+            #ifdef UNLIT
+            FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
+            #else
             vec3 n = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
             vec3 toEye = normalize(viewPosition - fragPosition);
@@ -87,6 +84,7 @@ internal sealed class SceneShader : IDisposable
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
             FRAG_COLOR = vec4(fogged(color), albedo.a);
+            #endif
         }
         """;
 
@@ -166,7 +164,6 @@ internal sealed class SceneShader : IDisposable
 
         """;
 
-    private readonly int litLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
@@ -183,13 +180,18 @@ internal sealed class SceneShader : IDisposable
     private readonly int hazeLocation;
     private float footShade = -1f;
 
-    /// <param name="withDecal">Whether the program prints the decal of <see cref="SetDecal"/>.</param>
-    public SceneShader(bool withDecal)
+    public SceneShader(SceneShaderKind kind)
     {
-        var (vertex, fragment) = Sources(Rlgl.GetVersion(), withDecal ? "#define DECAL\n" : string.Empty);
+        Kind = kind;
+        string defines = kind switch
+        {
+            SceneShaderKind.LitWithDecal => "#define DECAL\n",
+            SceneShaderKind.Unlit => "#define UNLIT\n",
+            _ => string.Empty,
+        };
+        var (vertex, fragment) = Sources(Rlgl.GetVersion(), defines);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
-        litLocation = Rl.GetShaderLocation(Program, "lit");
         lightDirectionLocation = Rl.GetShaderLocation(Program, "lightDirection");
         lightColorLocation = Rl.GetShaderLocation(Program, "lightColor");
         ambientColorLocation = Rl.GetShaderLocation(Program, "ambientColor");
@@ -206,6 +208,8 @@ internal sealed class SceneShader : IDisposable
         hazeLocation = Rl.GetShaderLocation(Program, "haze");
     }
 
+    public SceneShaderKind Kind { get; }
+
     public RlShader Program { get; }
 
     /// <summary>Values shared by every mesh a camera draws; <paramref name="fogRange"/> is the haze's start, end and strength.</summary>
@@ -219,15 +223,14 @@ internal sealed class SceneShader : IDisposable
         Rl.SetShaderValue(Program, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
-    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
+    /// <summary>Values of one lit mesh; texture and main colour travel in the Raylib material.</summary>
+    public void SetSurface(Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
         if (footShade != this.footShade)
         {
             Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
             this.footShade = footShade;
         }
-        Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);
