@@ -37,6 +37,14 @@ public sealed unsafe partial class RaylibRenderer
         return t * t * (3f - 2f * t) * settings.FogStrength;
     }
 
+    /// <summary>The build of the scene program that shows a mesh's material and nothing it lacks.</summary>
+    internal static SceneShaderKind ProgramFor(ShaderKind kind, bool hasDecal, float gloss, float fresnelAlpha)
+    {
+        if (kind != ShaderKind.Lit) return SceneShaderKind.Unlit;
+        if (hasDecal) return SceneShaderKind.LitWithDecal;
+        return gloss <= 0f && fresnelAlpha <= 0f ? SceneShaderKind.Matte : SceneShaderKind.Lit;
+    }
+
     /// <summary>The mesh to draw: a sphere cut as finely as its size on this camera's picture needs.</summary>
     private Mesh MeshOf(MeshRenderer renderer)
     {
@@ -59,7 +67,9 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawMesh(MeshRenderer renderer)
     {
         var decal = DecalOf(renderer);
-        var kind = decal is not null ? SceneShaderKind.LitWithDecal : renderer.Kind == ShaderKind.Lit ? SceneShaderKind.Lit : SceneShaderKind.Unlit;
+        var fresnel = renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear);
+        float gloss = renderer.GetEffectiveFloat(Shader.GlossId, 0f);
+        var kind = ProgramFor(renderer.Kind, decal is not null, gloss, fresnel.a);
         var program = shaders[(int)kind];
         ref var material = ref materials[(int)kind];
         var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
@@ -68,10 +78,7 @@ public sealed unsafe partial class RaylibRenderer
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));
         if (kind != SceneShaderKind.Unlit)
         {
-            program.SetSurface(
-                RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
-                renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
-                renderer.GetEffectiveFloat(Shader.GlossId, 0f),
+            program.SetSurface(RaylibConvert.ToVector(fresnel), renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower), gloss,
                 renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
         }
         if (decal is not null)

@@ -10,7 +10,7 @@ namespace Platform.Raylib;
 /// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
 /// scene's haze and lit ones a darker foot. Built once for each <see cref="SceneShaderKind"/>, so
 /// no mesh pays for work it does not show (software GL runs both sides of a branch for every
-/// pixel): unlit meshes skip the lighting, and only balls with a camera-facing decal (see
+/// pixel): unlit meshes skip the lighting, matte ones (no highlight, no rim) are lit per vertex, and only balls with a camera-facing decal (see
 /// <see cref="DecalFrame"/>) sample it; a ball is small, so it takes one haze value, worked out
 /// once, instead of one per vertex. All lighting is done on world-space vectors, so the engine's
 /// left-handed axes need no special care here. Written once and compiled as GLSL 330 on desktop
@@ -49,8 +49,10 @@ internal sealed class SceneShader : IDisposable
         void main()
         {
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
-            #ifdef UNLIT
+            #if defined(UNLIT)
             FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
+            #elif defined(MATTE)
+            FRAG_COLOR = vec4(fogged(albedo.rgb * fragLight), albedo.a);
             #else
             vec3 n = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
@@ -96,6 +98,11 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogRange;
         uniform float footShade;
+        #ifdef MATTE
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        #endif
 
         void main()
         {
@@ -109,6 +116,12 @@ internal sealed class SceneShader : IDisposable
             #endif
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef MATTE
+            // Without highlight or rim the light changes little over a triangle (not at all over a
+            // flat face): the same wrapped diffuse and foot shade as the lit build, per vertex.
+            float diffuse = clamp(dot(fragNormal, -normalize(lightDirection)) * 0.7 + 0.3, 0.0, 1.0);
+            fragLight = (ambientColor + lightColor * diffuse) * fragShade.y;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -123,6 +136,9 @@ internal sealed class SceneShader : IDisposable
         #ifndef DECAL
         out vec2 fragShade;
         #endif
+        #ifdef MATTE
+        out vec3 fragLight;
+        #endif
 
         """;
 
@@ -132,6 +148,9 @@ internal sealed class SceneShader : IDisposable
         in vec3 fragNormal;
         #ifndef DECAL
         in vec2 fragShade;
+        #endif
+        #ifdef MATTE
+        in vec3 fragLight;
         #endif
         out vec4 finalColor;
         #define SAMPLE texture
@@ -149,6 +168,9 @@ internal sealed class SceneShader : IDisposable
         #ifndef DECAL
         varying vec2 fragShade;
         #endif
+        #ifdef MATTE
+        varying vec3 fragLight;
+        #endif
 
         """;
 
@@ -158,6 +180,9 @@ internal sealed class SceneShader : IDisposable
         varying vec3 fragNormal;
         #ifndef DECAL
         varying vec2 fragShade;
+        #endif
+        #ifdef MATTE
+        varying vec3 fragLight;
         #endif
         #define SAMPLE texture2D
         #define FRAG_COLOR gl_FragColor
@@ -187,6 +212,7 @@ internal sealed class SceneShader : IDisposable
         {
             SceneShaderKind.LitWithDecal => "#define DECAL\n",
             SceneShaderKind.Unlit => "#define UNLIT\n",
+            SceneShaderKind.Matte => "#define MATTE\n",
             _ => string.Empty,
         };
         var (vertex, fragment) = Sources(Rlgl.GetVersion(), defines);

@@ -9,6 +9,9 @@ internal enum SceneShaderKind
     /// <summary>As <see cref="Lit"/>, with a camera-facing decal and one haze value a mesh.</summary>
     LitWithDecal,
 
+    /// <summary>As <see cref="Lit"/> for a material without highlight or rim: lit per vertex.</summary>
+    Matte,
+
     /// <summary>Texture times colour and the haze only.</summary>
     Unlit,
 }
