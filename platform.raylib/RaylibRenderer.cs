@@ -184,7 +184,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 
         transparentCount = 0;
         DrawOpaqueMeshes(camera);
-        if (camera.ClearFlags == CameraClearFlags.Skybox && camera.TargetTexture is null) DrawSkyBehindScene(camera);
         QueueTransparent(camera);
         DrawTransparent();
         Rl.EndMode3D();
@@ -199,8 +198,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
                 var top = RaylibConvert.ToRaylib(sky.GetColor(Shader.TopId));
                 var bottom = RaylibConvert.ToRaylib(sky.GetColor(Shader.BottomId));
                 Rl.ClearBackground(bottom);
-                // On the screen the gradient goes in after the opaque meshes (DrawSkyBehindScene).
-                if (camera.TargetTexture is not null) Rl.DrawRectangleGradientV(0, 0, camera.PixelWidth, camera.PixelHeight, top, bottom);
+                if (camera.TargetTexture is null) FillWindow(top, bottom);
+                else Rl.DrawRectangleGradientV(0, 0, camera.PixelWidth, camera.PixelHeight, top, bottom);
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
@@ -221,31 +220,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        LoadCameraMatrices(camera);
-        Rlgl.EnableDepthTest();
-    }
-
-    private static void LoadCameraMatrices(Camera camera)
-    {
-        Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
-    }
-
-    /// <summary>
-    /// The sky's gradient over the window behind the opaque meshes: Raylib puts the first 2D shape
-    /// after a flush on the far plane, so the depth test lets it through only where nothing was
-    /// drawn, and software GL shades just those pixels instead of the whole window.
-    /// </summary>
-    private void DrawSkyBehindScene(Camera camera)
-    {
-        var sky = world.Settings.Skybox;
-        FillWindow(RaylibConvert.ToRaylib(sky.GetColor(Shader.TopId)), RaylibConvert.ToRaylib(sky.GetColor(Shader.BottomId)));
-        Rlgl.DrawRenderBatchActive();
-        LoadCameraMatrices(camera);
+        Rlgl.EnableDepthTest();
     }
 
     private void WriteScreenshot()
