@@ -21,7 +21,7 @@ internal sealed class SceneShader : IDisposable
     private const string Body = """
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
@@ -55,7 +55,6 @@ internal sealed class SceneShader : IDisposable
             FRAG_COLOR = vec4(fogged(albedo.rgb * fragLight), albedo.a);
             #else
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDirection);
             vec3 toEye = normalize(viewPosition - fragPosition);
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
@@ -99,7 +98,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 fogRange;
         uniform float footShade;
         #ifdef MATTE
-        uniform vec3 lightDirection;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         #endif
@@ -119,7 +118,7 @@ internal sealed class SceneShader : IDisposable
             #ifdef MATTE
             // Without highlight or rim the light changes little over a triangle (not at all over a
             // flat face): the same wrapped diffuse and foot shade as the lit build, per vertex.
-            float diffuse = clamp(dot(fragNormal, -normalize(lightDirection)) * 0.7 + 0.3, 0.0, 1.0);
+            float diffuse = clamp(dot(fragNormal, toLight) * 0.7 + 0.3, 0.0, 1.0);
             fragLight = (ambientColor + lightColor * diffuse) * fragShade.y;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -189,7 +188,7 @@ internal sealed class SceneShader : IDisposable
 
         """;
 
-    private readonly int lightDirectionLocation;
+    private readonly int toLightLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
     private readonly int viewPositionLocation;
@@ -218,7 +217,7 @@ internal sealed class SceneShader : IDisposable
         var (vertex, fragment) = Sources(Rlgl.GetVersion(), defines);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
-        lightDirectionLocation = Rl.GetShaderLocation(Program, "lightDirection");
+        toLightLocation = Rl.GetShaderLocation(Program, "toLight");
         lightColorLocation = Rl.GetShaderLocation(Program, "lightColor");
         ambientColorLocation = Rl.GetShaderLocation(Program, "ambientColor");
         viewPositionLocation = Rl.GetShaderLocation(Program, "viewPosition");
@@ -243,7 +242,8 @@ internal sealed class SceneShader : IDisposable
     {
         Rl.SetShaderValue(Program, fogColorLocation, fogColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, fogRangeLocation, fogRange, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Program, lightDirectionLocation, lightDirection, ShaderUniformDataType.Vec3);
+        // Towards the light, as a unit vector: worked out once here rather than for every pixel.
+        Rl.SetShaderValue(Program, toLightLocation, -Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, lightColorLocation, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, ambientColorLocation, ambientColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
