@@ -4,8 +4,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-// Meshes: the opaque ones straight away (those with a decal after the rest, so the program
-// changes once a camera), transparent ones queued with the other blended items.
+// Meshes: the opaque ones straight away (those with a decal after the rest, nearest first, so
+// the program changes once a camera and hidden parts of balls are not shaded), transparent
+// ones queued with the other blended items.
 public sealed unsafe partial class RaylibRenderer
 {
     private const float DefaultFresnelPower = 3f;
@@ -16,16 +17,22 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawOpaqueMeshes(Camera camera)
     {
         var renderers = world.MeshRenderers;
-        withDecal.Clear();
+        int decalCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Kind == ShaderKind.Transparent) AddTransparent(TransparentKind.Mesh, i, renderer.Transform.Position);
-            else if (DecalOf(renderer) is not null) withDecal.Add(renderer);
+            else if (DecalOf(renderer) is not null)
+            {
+                if (decalCount == withDecal.Length) Array.Resize(ref withDecal, withDecal.Length * 2);
+                withDecal[decalCount++] = new OpaqueItem(Vector3.DistanceSquared(renderer.Transform.Position, viewPosition), i);
+            }
             else DrawMesh(renderer);
         }
-        for (int i = 0; i < withDecal.Count; i++) DrawMesh(withDecal[i]);
+        var balls = withDecal.AsSpan(0, decalCount);
+        NearestFirst.Sort(balls);
+        for (int i = 0; i < balls.Length; i++) DrawMesh(renderers[balls[i].Index]);
     }
 
     /// <summary>The scene's haze at <paramref name="distance"/> from the eye, as the scene program works it out per vertex.</summary>

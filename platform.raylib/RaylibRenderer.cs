@@ -34,7 +34,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private readonly RlTexture white;
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<MeshRenderer> withDecal = new();
+    private OpaqueItem[] withDecal = new OpaqueItem[256];
     private TransparentItem[] transparent = new TransparentItem[256];
     private int transparentCount;
     private string? screenshotPath;
