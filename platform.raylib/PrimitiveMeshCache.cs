@@ -3,23 +3,34 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-/// <summary>The built-in meshes uploaded to the GPU once, from the engine's mesh data.</summary>
+/// <summary>
+/// The built-in meshes uploaded to the GPU once, from the engine's mesh data, and the coarser
+/// cuts of the sphere of <see cref="SphereDetail"/>.
+/// </summary>
 internal sealed class PrimitiveMeshCache : IDisposable
 {
     private readonly Mesh[] meshes;
+    private readonly Mesh[] coarseSpheres;
 
     public PrimitiveMeshCache()
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         meshes = new Mesh[kinds.Length];
         foreach (var kind in kinds) meshes[(int)kind] = Upload(PrimitiveMeshes.Create(kind));
+        var segments = SphereDetail.Segments;
+        coarseSpheres = new Mesh[segments.Length - 1];
+        for (int level = 0; level < coarseSpheres.Length; level++) coarseSpheres[level] = Upload(PrimitiveMeshes.Sphere(segments[level]));
     }
 
     public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
 
+    /// <summary>The sphere cut at a <see cref="SphereDetail"/> level; the finest is the built-in sphere itself.</summary>
+    public Mesh Sphere(int level) => level < coarseSpheres.Length ? coarseSpheres[level] : meshes[(int)PrimitiveMesh.Sphere];
+
     public void Dispose()
     {
         foreach (var mesh in meshes) Rl.UnloadMesh(mesh);
+        foreach (var mesh in coarseSpheres) Rl.UnloadMesh(mesh);
     }
 
     private static Mesh Upload(MeshData data)

@@ -4,8 +4,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-// Meshes: the opaque ones straight away (those with a decal after the rest, so the program
-// changes once a camera), transparent ones queued with the other blended items.
+// Meshes: the opaque ones straight away (those with a decal after the rest, nearest first, so
+// the program changes once a camera and hidden parts of balls are not shaded), transparent
+// ones queued with the other blended items.
 public sealed unsafe partial class RaylibRenderer
 {
     private const float DefaultFresnelPower = 3f;
@@ -16,16 +17,22 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawOpaqueMeshes(Camera camera)
     {
         var renderers = world.MeshRenderers;
-        withDecal.Clear();
+        int decalCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
             if (renderer.Kind == ShaderKind.Transparent) AddTransparent(TransparentKind.Mesh, i, renderer.Transform.Position);
-            else if (DecalOf(renderer) is not null) withDecal.Add(renderer);
+            else if (DecalOf(renderer) is not null)
+            {
+                if (decalCount == withDecal.Length) Array.Resize(ref withDecal, withDecal.Length * 2);
+                withDecal[decalCount++] = new OpaqueItem(Vector3.DistanceSquared(renderer.Transform.Position, viewPosition), i);
+            }
             else DrawMesh(renderer);
         }
-        for (int i = 0; i < withDecal.Count; i++) DrawMesh(withDecal[i]);
+        var balls = withDecal.AsSpan(0, decalCount);
+        NearestFirst.Sort(balls);
+        for (int i = 0; i < balls.Length; i++) DrawMesh(renderers[balls[i].Index]);
     }
 
     /// <summary>The scene's haze at <paramref name="distance"/> from the eye, as the scene program works it out per vertex.</summary>
@@ -37,33 +44,58 @@ public sealed unsafe partial class RaylibRenderer
         return t * t * (3f - 2f * t) * settings.FogStrength;
     }
 
+    /// <summary>The build of the scene program that shows a mesh's material and nothing it lacks.</summary>
+    internal static SceneShaderKind ProgramFor(ShaderKind kind, bool hasDecal, float gloss, float fresnelAlpha)
+    {
+        if (kind != ShaderKind.Lit) return SceneShaderKind.Unlit;
+        if (hasDecal) return SceneShaderKind.LitWithDecal;
+        return gloss <= 0f && fresnelAlpha <= 0f ? SceneShaderKind.Matte : SceneShaderKind.Lit;
+    }
+
+    /// <summary>The mesh to draw: a sphere cut as finely as its size on this camera's picture needs.</summary>
+    private Mesh MeshOf(MeshRenderer renderer)
+    {
+        if (renderer.Mesh != PrimitiveMesh.Sphere) return meshes[renderer.Mesh];
+        var pose = renderer.Transform;
+        float depth = Vector3.Dot(pose.Position - viewPosition, viewForward);
+        if (depth <= 0f) return meshes[PrimitiveMesh.Sphere];
+        var scale = Vector3.Abs(pose.LossyScale);
+        float radius = SphereMeshRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return meshes.Sphere(SphereDetail.LevelFor(radius * pixelsPerUnitAtUnitDepth / depth));
+    }
+
     private static Texture2D? DecalOf(MeshRenderer renderer) =>
         renderer.Kind == ShaderKind.Lit && renderer.Mesh == PrimitiveMesh.Sphere ? renderer.GetEffectiveTexture(Shader.DecalTexId) : null;
 
-    /// <summary>A lit sphere with a decal picture is drawn by the decal program, showing it on its side facing this camera; every other mesh by the plain one.</summary>
+    /// <summary>
+    /// A lit sphere with a decal picture is drawn by the decal program, showing it on its side
+    /// facing this camera; other lit meshes by the lit one, the rest by the unlit one.
+    /// </summary>
     private void DrawMesh(MeshRenderer renderer)
     {
         var decal = DecalOf(renderer);
-        var program = decal is null ? shader : decalShader;
-        ref var material = ref decal is null ? ref meshMaterial : ref decalMaterial;
+        var fresnel = renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear);
+        float gloss = renderer.GetEffectiveFloat(Shader.GlossId, 0f);
+        var kind = ProgramFor(renderer.Kind, decal is not null, gloss, fresnel.a);
+        var program = shaders[(int)kind];
+        ref var material = ref materials[(int)kind];
         var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture is null ? white : Textures.Get(texture);
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));
-        program.SetSurface(
-            lit: renderer.Kind == ShaderKind.Lit,
-            RaylibConvert.ToVector(renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear)),
-            renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower),
-            renderer.GetEffectiveFloat(Shader.GlossId, 0f),
-            renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
+        if (kind != SceneShaderKind.Unlit)
+        {
+            program.SetSurface(RaylibConvert.ToVector(fresnel), renderer.GetEffectiveFloat(Shader.FresnelPowerId, DefaultFresnelPower), gloss,
+                renderer.GetEffectiveFloat(Shader.FootShadeId, 0f));
+        }
         if (decal is not null)
         {
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = Textures.Get(decal);
             var frame = DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius, renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f),
                 viewPosition, viewRight, viewUp);
-            decalShader.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
+            program.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
         }
-        Rl.DrawMesh(meshes[renderer.Mesh], material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        Rl.DrawMesh(MeshOf(renderer), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;
     }
 }

@@ -25,17 +25,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private readonly Engine engine;
     private readonly RenderWorld world;
     private readonly PrimitiveMeshCache meshes;
-    private readonly SceneShader shader;
-    private readonly SceneShader decalShader;
+    // One build of the scene program for each kind of mesh, and the Raylib material drawing with it.
+    private readonly SceneShader[] shaders;
+    private readonly RlMaterial[] materials;
     private readonly FontAtlas font;
     private readonly Texture2D roundDot = BuiltInTextures.RoundDot();
     private readonly Texture2D softStrip = BuiltInTextures.SoftStrip();
     private readonly RlTexture white;
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<MeshRenderer> withDecal = new();
-    private RlMaterial meshMaterial;
-    private RlMaterial decalMaterial;
+    private OpaqueItem[] withDecal = new OpaqueItem[256];
     private TransparentItem[] transparent = new TransparentItem[256];
     private int transparentCount;
     private string? screenshotPath;
@@ -45,6 +44,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private Vector3 viewPosition;
     private Vector3 viewRight;
     private Vector3 viewUp;
+    private Vector3 viewForward;
+    private float pixelsPerUnitAtUnitDepth;
 
     /// <param name="engine">The engine whose scene is drawn.</param>
     /// <param name="fontPath">TrueType font for 3D text; null or missing falls back to Raylib's pixel font.</param>
@@ -55,14 +56,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         this.engine = engine;
         world = RenderWorld.Of(engine);
         meshes = new PrimitiveMeshCache();
-        shader = new SceneShader(withDecal: false);
-        decalShader = new SceneShader(withDecal: true);
+        var kinds = Enum.GetValues<SceneShaderKind>();
+        shaders = new SceneShader[kinds.Length];
+        materials = new RlMaterial[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            shaders[(int)kind] = new SceneShader(kind);
+            materials[(int)kind] = Rl.LoadMaterialDefault();
+            materials[(int)kind].Shader = shaders[(int)kind].Program;
+        }
         font = new FontAtlas(fontPath, 96);
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        meshMaterial = Rl.LoadMaterialDefault();
-        meshMaterial.Shader = shader.Program;
-        decalMaterial = Rl.LoadMaterialDefault();
-        decalMaterial.Shader = decalShader.Program;
     }
 
     /// <summary>Drawn after the cameras, in order: the UI renderer adds itself here.</summary>
@@ -129,10 +133,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 
     public void Dispose()
     {
-        Release(ref meshMaterial);
-        Release(ref decalMaterial);
-        shader.Dispose();
-        decalShader.Dispose();
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            Release(ref materials[i]);
+            shaders[i].Dispose();
+        }
         meshes.Dispose();
         Textures.Dispose();
         font.Dispose();
@@ -157,6 +162,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         viewPosition = pose.Position;
         viewRight = pose.Right;
         viewUp = pose.Up;
+        viewForward = pose.Forward;
+        pixelsPerUnitAtUnitDepth = camera.PixelHeight * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
         Clear(camera);
         BeginCamera(camera);
@@ -167,8 +174,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         // The haze takes the sky's colour a third of the way down, where the far end of the arena meets it.
         var haze = Color.Lerp(settings.Skybox.GetColor(Shader.TopId), settings.Skybox.GetColor(Shader.BottomId), 0.33f);
         var fogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.FogStrength);
-        shader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition, new Vector3(haze.r, haze.g, haze.b), fogRange);
-        decalShader.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition, new Vector3(haze.r, haze.g, haze.b), fogRange);
+        foreach (var program in shaders)
+        {
+            program.SetScene(light?.Direction ?? -MathX.Up, lightColor, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition, new Vector3(haze.r, haze.g, haze.b), fogRange);
+        }
 
         transparentCount = 0;
         DrawOpaqueMeshes(camera);

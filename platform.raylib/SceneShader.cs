@@ -8,21 +8,20 @@ namespace Platform.Raylib;
 /// <summary>
 /// The GLSL program meshes are drawn with: texture times colour, then, for lit materials, a
 /// directional light with ambient fill, a highlight and a fresnel rim; every mesh takes the
-/// scene's haze and lit ones a darker foot. Built twice: the second build prints a camera-facing
-/// decal (see <see cref="DecalFrame"/>) and draws the balls that have one, so the others never pay
-/// for it (software GL would sample the decal for every pixel of a branch it cannot skip); a ball
-/// is small, so it takes one haze value, worked out once, instead of one per vertex. All
-/// lighting is done on world-space vectors, so the engine's left-handed axes need no special
-/// care here. Written once and compiled as GLSL 330 on desktop GL 3.3 or newer, as GLSL 100 /
-/// 120 on GL ES 2 and GL 2.1.
+/// scene's haze and lit ones a darker foot. Built once for each <see cref="SceneShaderKind"/>, so
+/// no mesh pays for work it does not show (software GL runs both sides of a branch for every
+/// pixel): unlit meshes skip the lighting, matte ones (no highlight, no rim) are lit per vertex, and only balls with a camera-facing decal (see
+/// <see cref="DecalFrame"/>) sample it; a ball is small, so it takes one haze value, worked out
+/// once, instead of one per vertex. All lighting is done on world-space vectors, so the engine's
+/// left-handed axes need no special care here. Written once and compiled as GLSL 330 on desktop
+/// GL 3.3 or newer, as GLSL 100 / 120 on GL ES 2 and GL 2.1.
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
     private const string Body = """
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float lit;
-        uniform vec3 lightDirection;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
@@ -50,13 +49,12 @@ internal sealed class SceneShader : IDisposable
         void main()
         {
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
-            if (lit < 0.5)
-            {
-                FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
-                return;
-            }
+            #if defined(UNLIT)
+            FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
+            #elif defined(MATTE)
+            FRAG_COLOR = vec4(fogged(albedo.rgb * fragLight), albedo.a);
+            #else
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDirection);
             vec3 toEye = normalize(viewPosition - fragPosition);
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
@@ -87,6 +85,7 @@ internal sealed class SceneShader : IDisposable
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
             FRAG_COLOR = vec4(fogged(color), albedo.a);
+            #endif
         }
         """;
 
@@ -98,6 +97,11 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogRange;
         uniform float footShade;
+        #ifdef MATTE
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        #endif
 
         void main()
         {
@@ -111,6 +115,12 @@ internal sealed class SceneShader : IDisposable
             #endif
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef MATTE
+            // Without highlight or rim the light changes little over a triangle (not at all over a
+            // flat face): the same wrapped diffuse and foot shade as the lit build, per vertex.
+            float diffuse = clamp(dot(fragNormal, toLight) * 0.7 + 0.3, 0.0, 1.0);
+            fragLight = (ambientColor + lightColor * diffuse) * fragShade.y;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -125,6 +135,9 @@ internal sealed class SceneShader : IDisposable
         #ifndef DECAL
         out vec2 fragShade;
         #endif
+        #ifdef MATTE
+        out vec3 fragLight;
+        #endif
 
         """;
 
@@ -134,6 +147,9 @@ internal sealed class SceneShader : IDisposable
         in vec3 fragNormal;
         #ifndef DECAL
         in vec2 fragShade;
+        #endif
+        #ifdef MATTE
+        in vec3 fragLight;
         #endif
         out vec4 finalColor;
         #define SAMPLE texture
@@ -151,6 +167,9 @@ internal sealed class SceneShader : IDisposable
         #ifndef DECAL
         varying vec2 fragShade;
         #endif
+        #ifdef MATTE
+        varying vec3 fragLight;
+        #endif
 
         """;
 
@@ -161,13 +180,15 @@ internal sealed class SceneShader : IDisposable
         #ifndef DECAL
         varying vec2 fragShade;
         #endif
+        #ifdef MATTE
+        varying vec3 fragLight;
+        #endif
         #define SAMPLE texture2D
         #define FRAG_COLOR gl_FragColor
 
         """;
 
-    private readonly int litLocation;
-    private readonly int lightDirectionLocation;
+    private readonly int toLightLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
     private readonly int viewPositionLocation;
@@ -183,14 +204,20 @@ internal sealed class SceneShader : IDisposable
     private readonly int hazeLocation;
     private float footShade = -1f;
 
-    /// <param name="withDecal">Whether the program prints the decal of <see cref="SetDecal"/>.</param>
-    public SceneShader(bool withDecal)
+    public SceneShader(SceneShaderKind kind)
     {
-        var (vertex, fragment) = Sources(Rlgl.GetVersion(), withDecal ? "#define DECAL\n" : string.Empty);
+        Kind = kind;
+        string defines = kind switch
+        {
+            SceneShaderKind.LitWithDecal => "#define DECAL\n",
+            SceneShaderKind.Unlit => "#define UNLIT\n",
+            SceneShaderKind.Matte => "#define MATTE\n",
+            _ => string.Empty,
+        };
+        var (vertex, fragment) = Sources(Rlgl.GetVersion(), defines);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
-        litLocation = Rl.GetShaderLocation(Program, "lit");
-        lightDirectionLocation = Rl.GetShaderLocation(Program, "lightDirection");
+        toLightLocation = Rl.GetShaderLocation(Program, "toLight");
         lightColorLocation = Rl.GetShaderLocation(Program, "lightColor");
         ambientColorLocation = Rl.GetShaderLocation(Program, "ambientColor");
         viewPositionLocation = Rl.GetShaderLocation(Program, "viewPosition");
@@ -206,6 +233,8 @@ internal sealed class SceneShader : IDisposable
         hazeLocation = Rl.GetShaderLocation(Program, "haze");
     }
 
+    public SceneShaderKind Kind { get; }
+
     public RlShader Program { get; }
 
     /// <summary>Values shared by every mesh a camera draws; <paramref name="fogRange"/> is the haze's start, end and strength.</summary>
@@ -213,21 +242,21 @@ internal sealed class SceneShader : IDisposable
     {
         Rl.SetShaderValue(Program, fogColorLocation, fogColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, fogRangeLocation, fogRange, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Program, lightDirectionLocation, lightDirection, ShaderUniformDataType.Vec3);
+        // Towards the light, as a unit vector: worked out once here rather than for every pixel.
+        Rl.SetShaderValue(Program, toLightLocation, -Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, lightColorLocation, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, ambientColorLocation, ambientColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Values of one mesh; texture and main colour travel in the Raylib material.</summary>
-    public void SetSurface(bool lit, Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
+    /// <summary>Values of one lit mesh; texture and main colour travel in the Raylib material.</summary>
+    public void SetSurface(Vector4 fresnelColor, float fresnelPower, float gloss, float footShade)
     {
         if (footShade != this.footShade)
         {
             Rl.SetShaderValue(Program, footShadeLocation, footShade, ShaderUniformDataType.Float);
             this.footShade = footShade;
         }
-        Rl.SetShaderValue(Program, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, fresnelColorLocation, fresnelColor, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, fresnelPowerLocation, fresnelPower, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, glossLocation, gloss, ShaderUniformDataType.Float);

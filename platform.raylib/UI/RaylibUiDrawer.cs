@@ -9,9 +9,10 @@ namespace Platform.Raylib;
 /// the engine's lower-left origin to Raylib's top-left one. Images (textures, solid and rounded
 /// rectangles, horizontal, vertical and radial fills), raw images (textures and render
 /// textures) and text (with <see cref="RaylibFontMetrics"/>' fonts, laid out by the label's
-/// own layout) are drawn; other graphics are skipped. Colours come with the button tint and the
-/// canvas groups' alpha already in. Reuses its lists and buffers: a frame allocates nothing
-/// once each text size in use has had its glyphs rasterised. Needs an open window.
+/// own layout) are drawn; other graphics, and pictures wholly off the screen, are skipped.
+/// Colours come with the button tint and the canvas groups' alpha already in. Reuses its lists
+/// and buffers: a frame allocates nothing once each text size in use has had its glyphs
+/// rasterised. Needs an open window.
 /// </summary>
 public sealed partial class RaylibUiDrawer : IOverlayDrawer, IDisposable
 {
@@ -59,6 +60,8 @@ public sealed partial class RaylibUiDrawer : IOverlayDrawer, IDisposable
         {
             switch (item.Graphic)
             {
+                case Image or RawImage when OffScreen.Holds(item.ScreenRect, screenWidth, screenHeight):
+                    continue;
                 case Image image:
                     DrawImage(image, item, screenHeight);
                     break;

@@ -6,14 +6,13 @@ namespace Platform;
 public static class PrimitiveMeshes
 {
     // Enough for a smooth outline at ball sizes on a phone screen; every triangle costs on a software driver.
-    private const int SphereRings = 16;
     private const int SphereSegments = 32;
     private const int RoundSegments = 48;
     private const float RingInnerRadius = 0.4f;
 
     public static MeshData Create(PrimitiveMesh kind) => kind switch
     {
-        PrimitiveMesh.Sphere => Sphere(),
+        PrimitiveMesh.Sphere => Sphere(SphereSegments),
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.Plane => Flat(normal: MathX.Up, up: MathX.Forward),
         PrimitiveMesh.Quad => Flat(normal: MathX.Forward, up: MathX.Up),
@@ -22,16 +21,22 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
-    private static MeshData Sphere()
+    /// <summary>
+    /// The sphere of <see cref="PrimitiveMesh.Sphere"/> with <paramref name="segments"/> around its
+    /// equator and half as many rings from pole to pole: fewer for a sphere small on the screen.
+    /// </summary>
+    public static MeshData Sphere(int segments)
     {
+        if (segments < 4 || segments % 2 != 0) throw new ArgumentOutOfRangeException(nameof(segments), segments, "An even number of at least 4.");
+        int rings = segments / 2;
         var mesh = new Builder();
-        for (int ring = 0; ring <= SphereRings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float v = (float)ring / SphereRings;
+            float v = (float)ring / rings;
             float latitude = (0.5f - v) * MathF.PI;
-            for (int segment = 0; segment <= SphereSegments; segment++)
+            for (int segment = 0; segment <= segments; segment++)
             {
-                float u = (float)segment / SphereSegments;
+                float u = (float)segment / segments;
                 // u = 0.5 faces -z, and u grows towards +x there, so the texture reads unmirrored from the front.
                 float longitude = (u - 0.5f) * 2f * MathF.PI;
                 var direction = new Vector3(
@@ -41,10 +46,10 @@ public static class PrimitiveMeshes
                 mesh.Vertex(direction * 0.5f, direction, new Vector2(u, v));
             }
         }
-        int stride = SphereSegments + 1;
-        for (int ring = 0; ring < SphereRings; ring++)
+        int stride = segments + 1;
+        for (int ring = 0; ring < rings; ring++)
         {
-            for (int segment = 0; segment < SphereSegments; segment++)
+            for (int segment = 0; segment < segments; segment++)
             {
                 int a = ring * stride + segment;
                 mesh.Quad(a, a + 1, a + stride + 1, a + stride);

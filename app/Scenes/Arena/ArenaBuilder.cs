@@ -23,7 +23,7 @@ internal static class ArenaBuilder
         float middle = (nearEnd + length + thick) / 2f;
 
         var floorMaterial = new Material(ShaderKind.Lit, "Floor") { Color = new Color(0.8f, 0.82f, 0.95f), MainTexture = FloorTiles(outerWidth, outerLength, nearEnd) };
-        floorMaterial.SetFloat(Shader.GlossId, 0.05f);
+        floorMaterial.SetFloat(Shader.GlossId, 0f);
         var floor = Part("Floor", parent, new Vector3(0f, -0.5f, middle), new Vector3(outerWidth, 1f, outerLength));
         Picture(floor, PrimitiveMesh.Plane, new Vector3(0f, 0.5f, 0f), new Vector3(outerWidth, 1f, outerLength), floorMaterial);
 

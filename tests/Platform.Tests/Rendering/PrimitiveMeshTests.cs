@@ -121,6 +121,42 @@ public sealed class PrimitiveMeshTests : IDisposable
         Assert.Equal(new Vector2(0.5f, 0.5f), mesh.TexCoords[front]);
     }
 
+    [Theory]
+    [InlineData(16)]
+    [InlineData(24)]
+    public void A_coarser_sphere_is_the_same_ball_in_fewer_triangles_facing_outwards(int segments)
+    {
+        var mesh = PrimitiveMeshes.Sphere(segments);
+        var full = PrimitiveMeshes.Create(PrimitiveMesh.Sphere);
+
+        // Every quad of the segment-by-ring grid but the collapsed ones at the poles.
+        Assert.Equal(segments * segments - 2 * segments, mesh.TriangleCount);
+        Assert.True(mesh.TriangleCount < full.TriangleCount);
+        Assert.All(mesh.Positions, p => Assert.Equal(0.5f, p.Length(), 4));
+        for (int i = 0; i < mesh.VertexCount; i++) Assert.True(Vector3.Distance(mesh.Positions[i] * 2f, mesh.Normals[i]) < 1e-5f);
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var (a, b, c) = Corners(mesh, t);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) < 0f, $"triangle {t} is wound as seen from inside");
+        }
+    }
+
+    [Fact]
+    public void The_built_in_sphere_is_the_sphere_of_32_segments()
+    {
+        var full = PrimitiveMeshes.Create(PrimitiveMesh.Sphere);
+        var cut = PrimitiveMeshes.Sphere(32);
+
+        Assert.Equal(full.Positions, cut.Positions);
+        Assert.Equal(full.Indices, cut.Indices);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(15)]
+    public void A_sphere_needs_an_even_number_of_at_least_four_segments(int segments) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Sphere(segments));
+
     private static (Vector3 A, Vector3 B, Vector3 C) Corners(MeshData mesh, int triangle) =>
         (mesh.Positions[mesh.Indices[triangle * 3]], mesh.Positions[mesh.Indices[triangle * 3 + 1]], mesh.Positions[mesh.Indices[triangle * 3 + 2]]);
 
