@@ -8,16 +8,27 @@ using PhysicsBench;
 // turn, each step timed on its own, after a warm-up; the figures are medians. Each ball count
 // is measured several times over (--reps N, default 5), and the ratio of engine to bare is
 // given as the median with p10 and p90 of those repetitions.
-//   dotnet run -c Release --project bench/PhysicsBench [-- --reps N]
+// The world stepped second in a pair runs its Jitter step a little faster than the first one
+// (about 2 % here, whichever world it is); --alternate swaps the order every step so that
+// neither world has the advantage. By default the engine always steps first.
+//   dotnet run -c Release --project bench/PhysicsBench [-- --reps N] [--alternate]
 const int warmUpSteps = 300;
 const int measuredSteps = 1500;
 int[] ballCounts = [20, 50, 100, 200];
-int reps = args.Length == 2 && args[0] == "--reps" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+int reps = 5;
+bool alternate = false;
+for (int a = 0; a < args.Length; a++)
+{
+    if (args[a] == "--reps" && a + 1 < args.Length) reps = int.Parse(args[++a], CultureInfo.InvariantCulture);
+    else if (args[a] == "--alternate") alternate = true;
+    else throw new ArgumentException($"unknown option {args[a]}");
+}
 
 // A first run lets the JIT settle on its optimised code before anything is measured.
 Measure(100, withProbes: true);
 
-Console.WriteLine($"Physics step, median of {measuredSteps} steps after {warmUpSteps} of warm-up (microseconds), {reps} repetitions");
+Console.WriteLine($"Physics step, median of {measuredSteps} steps after {warmUpSteps} of warm-up (microseconds), {reps} repetitions, " +
+                  (alternate ? "order of the worlds swapped every step" : "engine stepped first"));
 Console.WriteLine();
 Console.WriteLine("| balls | engine step | bare Jitter step | ratio (p10-p90) | engine step + probes | bare step + probes | ratio (p10-p90) |");
 Console.WriteLine("|------:|------------:|-----------------:|------:|---------------------:|-------------------:|------:|");
@@ -34,7 +45,7 @@ foreach (int count in ballCounts)
                       $"{Median(probed.Select(p => p.Engine)),20:F1} | {Median(probed.Select(p => p.Bare)),18:F1} | {Spread(probed)} |");
 }
 
-static (double Engine, double Bare) Measure(int ballCount, bool withProbes)
+(double Engine, double Bare) Measure(int ballCount, bool withProbes)
 {
     using var engine = new EngineArena(ballCount);
     using var bare = new BareArena(ballCount);
@@ -42,8 +53,17 @@ static (double Engine, double Bare) Measure(int ballCount, bool withProbes)
     var bareTimes = new double[measuredSteps];
     for (int i = 0; i < warmUpSteps + measuredSteps; i++)
     {
-        double engineTime = Time(() => { engine.Step(); if (withProbes) engine.Probe(); });
-        double bareTime = Time(() => { bare.Step(); if (withProbes) bare.Probe(); });
+        double engineTime, bareTime;
+        if (alternate && i % 2 == 1)
+        {
+            bareTime = Time(() => { bare.Step(); if (withProbes) bare.Probe(); });
+            engineTime = Time(() => { engine.Step(); if (withProbes) engine.Probe(); });
+        }
+        else
+        {
+            engineTime = Time(() => { engine.Step(); if (withProbes) engine.Probe(); });
+            bareTime = Time(() => { bare.Step(); if (withProbes) bare.Probe(); });
+        }
         if (i < warmUpSteps) continue;
         engineTimes[i - warmUpSteps] = engineTime;
         bareTimes[i - warmUpSteps] = bareTime;

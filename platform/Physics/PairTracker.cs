@@ -10,6 +10,11 @@ namespace Platform;
 /// allocated once the arrays have grown to their working size. A reporter that names the place
 /// a pair comes from (a contact's slot in Jitter's store) finds it again there the next step
 /// without a search.
+///
+/// A pair's record stays in one slot of a pool for as long as the pair lasts; the key order
+/// holds only keys and slot numbers. New pairs begin in most steps, and merging them in then
+/// moves numbers alone, never the collider references (each moved reference costs the
+/// garbage collector's write barrier).
 /// </summary>
 internal sealed class PairTracker
 {
@@ -17,19 +22,24 @@ internal sealed class PairTracker
     private const int InitialCapacity = 256;
 
     private long[] keys = [];
-    private PairRecord[] pairs = [];
+    private int[] slots = [];
     private bool[] seen = [];
     private int count;
+
+    // The records by slot, and the slots not in use (a stack).
+    private PairRecord[] records = [];
+    private int[] freeSlots = [];
+    private int freeCount;
 
     // Pairs come in much the same order every step: the one after the last found is tried first.
     private int hint;
 
     private long[] newKeys = [];
-    private PairRecord[] newPairs = [];
+    private int[] newSlots = [];
     private int newCount;
 
     private long[] nextKeys = [];
-    private PairRecord[] nextPairs = [];
+    private int[] nextSlots = [];
 
     // By reporting place: where its pair was kept last step. By pair: the place that reported it this step.
     private int[] indexByPlace = [];
@@ -53,20 +63,44 @@ internal sealed class PairTracker
             hint = index + 1;
             seen[index] = true;
             placeOf[index] = place;
-            pairs[index].FirstVelocity = velocityA;
-            pairs[index].SecondVelocity = velocityB;
+            ref var kept = ref records[slots[index]];
+            kept.FirstVelocity = velocityA;
+            kept.SecondVelocity = velocityB;
             return;
         }
         if (newCount == newKeys.Length)
         {
             int size = Math.Max(InitialCapacity / 4, newCount * 2);
             Array.Resize(ref newKeys, size);
-            Array.Resize(ref newPairs, size);
+            Array.Resize(ref newSlots, size);
             Array.Resize(ref newPlaces, size);
         }
+        int slot = TakeSlot();
+        records[slot] = new PairRecord { First = a, Second = b, FirstVelocity = velocityA, SecondVelocity = velocityB };
         newKeys[newCount] = key;
         newPlaces[newCount] = place;
-        newPairs[newCount++] = new PairRecord { First = a, Second = b, FirstVelocity = velocityA, SecondVelocity = velocityB };
+        newSlots[newCount++] = slot;
+    }
+
+    private int TakeSlot()
+    {
+        if (freeCount == 0)
+        {
+            // All slots hold pairs: the pool doubles and the new slots join the free stack.
+            int used = records.Length;
+            int size = Math.Max(InitialCapacity, used * 2);
+            Array.Resize(ref records, size);
+            Array.Resize(ref freeSlots, size);
+            for (int slot = size - 1; slot >= used; slot--) freeSlots[freeCount++] = slot;
+        }
+        return freeSlots[--freeCount];
+    }
+
+    /// <summary>Gives the slot back, dropping its collider references so destroyed objects are not kept alive.</summary>
+    private void FreeSlot(int slot)
+    {
+        records[slot] = default;
+        freeSlots[freeCount++] = slot;
     }
 
     /// <summary>The index of the pair among last step's, or a negative number when it is new.</summary>
@@ -98,34 +132,34 @@ internal sealed class PairTracker
         Array.Clear(seen, 0, count);
     }
 
-    /// <summary>The usual step: no pair began, so the pairs that go on are closed up in place.</summary>
+    /// <summary>No pair began: the pairs that go on are closed up in place.</summary>
     private void AdvanceWithoutNewPairs(PhysicsWorld world, bool triggerPairs)
     {
         int kept = 0;
         for (int old = 0; old < count; old++)
         {
+            int slot = slots[old];
             if (!seen[old])
             {
-                world.Deliver(PairEvent.Exit, ref pairs[old], triggerPairs);
+                world.Deliver(PairEvent.Exit, ref records[slot], triggerPairs);
+                FreeSlot(slot);
                 continue;
             }
-            world.Deliver(PairEvent.Stay, ref pairs[old], triggerPairs);
+            world.Deliver(PairEvent.Stay, ref records[slot], triggerPairs);
             Remember(placeOf[old], kept);
             if (kept != old)
             {
                 keys[kept] = keys[old];
-                pairs[kept] = pairs[old];
+                slots[kept] = slot;
             }
             kept++;
         }
-        // Drop the collider references of the pairs that ended so destroyed objects are not kept alive.
-        Array.Clear(pairs, kept, count - kept);
         count = kept;
     }
 
     private void MergeNewPairs(PhysicsWorld world, bool triggerPairs)
     {
-        newKeys.AsSpan(0, newCount).Sort(newPairs.AsSpan(0, newCount));
+        newKeys.AsSpan(0, newCount).Sort(newSlots.AsSpan(0, newCount));
         EnsureCapacity(count + newCount);
         int kept = 0;
         int old = 0;
@@ -134,33 +168,33 @@ internal sealed class PairTracker
         {
             if (fresh == newCount || (old < count && keys[old] < newKeys[fresh]))
             {
+                int slot = slots[old];
                 if (seen[old])
                 {
-                    world.Deliver(PairEvent.Stay, ref pairs[old], triggerPairs);
+                    world.Deliver(PairEvent.Stay, ref records[slot], triggerPairs);
                     Remember(placeOf[old], kept);
                     nextKeys[kept] = keys[old];
-                    nextPairs[kept++] = pairs[old];
+                    nextSlots[kept++] = slot;
                 }
                 else
                 {
-                    world.Deliver(PairEvent.Exit, ref pairs[old], triggerPairs);
+                    world.Deliver(PairEvent.Exit, ref records[slot], triggerPairs);
+                    FreeSlot(slot);
                 }
                 old++;
             }
             else
             {
-                world.Deliver(PairEvent.Enter, ref newPairs[fresh], triggerPairs);
+                int slot = newSlots[fresh];
+                world.Deliver(PairEvent.Enter, ref records[slot], triggerPairs);
                 Remember(newPlaces[fresh], kept);
-                nextKeys[kept] = newKeys[fresh];
-                nextPairs[kept++] = newPairs[fresh++];
+                nextKeys[kept] = newKeys[fresh++];
+                nextSlots[kept++] = slot;
             }
         }
 
         (keys, nextKeys) = (nextKeys, keys);
-        (pairs, nextPairs) = (nextPairs, pairs);
-        // Drop the collider references of the old arrays so destroyed objects are not kept alive.
-        Array.Clear(nextPairs, 0, count);
-        Array.Clear(newPairs, 0, newCount);
+        (slots, nextSlots) = (nextSlots, slots);
         count = kept;
     }
 
@@ -170,10 +204,10 @@ internal sealed class PairTracker
         if (keys.Length >= needed) return;
         int size = Math.Max(Math.Max(needed, InitialCapacity), keys.Length * 2);
         Array.Resize(ref keys, size);
-        Array.Resize(ref pairs, size);
+        Array.Resize(ref slots, size);
         Array.Resize(ref seen, size);
         Array.Resize(ref placeOf, size);
         nextKeys = new long[size];
-        nextPairs = new PairRecord[size];
+        nextSlots = new int[size];
     }
 }

@@ -98,12 +98,18 @@ public sealed partial class PhysicsWorld : IPhysicsModule, IDisposable
         }
     }
 
+    /// <remarks>
+    /// Jitter's default narrow-phase filter smooths contacts against the inner edges of
+    /// triangle meshes and is asked about every touching pair in every substep; the engine's
+    /// colliders are boxes and spheres only, so the world goes without it.
+    /// </remarks>
     private World CreateJitterWorld() => new()
     {
         SubstepCount = SubstepCount,
         SolverIterations = (SolverIterations, RelaxationIterations),
         SolveMode = ContactOrder,
         Gravity = gravity.ToJitter(),
+        NarrowPhaseFilter = null,
     };
 
     private PhysicsBody CreateBody(Transform transform, Rigidbody? rigidbody, Collider? staticCollider)

@@ -168,4 +168,38 @@ public class ContactTests
         Assert.True(ghost.Transform.Position.Y < -10f);
         Assert.All(journal, entry => Assert.EndsWith("Ball", entry));
     }
+
+    [Fact]
+    public void A_row_of_more_pairs_than_the_first_pool_holds_enters_stays_leaves_and_comes_back_in_order()
+    {
+        using var stage = new PhysicsStage();
+        var journal = new List<string>();
+        const int count = 300;
+        const float pitch = 2f * PhysicsStage.BallRadius - 0.005f;
+        var balls = new Rigidbody[count];
+        for (int i = 0; i < count; i++)
+        {
+            balls[i] = stage.Ball(new Vector3(i * pitch, 3f, 0f), $"B{i}");
+            balls[i].UseGravity = false;
+            Log(balls[i], journal);
+        }
+        void Place(float spacing)
+        {
+            for (int i = 0; i < count; i++) balls[i].Transform.Position = new Vector3(i * spacing, 3f, 0f);
+        }
+        // Every neighbouring pair, in the order the balls entered the world.
+        string[] Heard(int step, string what) => Enumerable.Range(0, count - 1)
+            .SelectMany(i => new[] { $"{step} B{i} {what} B{i + 1}", $"{step} B{i + 1} {what} B{i}" })
+            .ToArray();
+
+        stage.Steps(2);
+        Place(3f);
+        stage.Steps(2);
+        Place(pitch);
+        stage.Steps(1);
+
+        Assert.Equal(
+            Heard(0, "enter").Concat(Heard(1, "stay")).Concat(Heard(2, "exit")).Concat(Heard(4, "enter")),
+            journal);
+    }
 }
