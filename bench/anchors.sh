@@ -107,10 +107,14 @@ if wanted frame; then
 fi
 
 if wanted physics; then
+    # Both orders: the engine stepped first in each pair, and the order swapped every step
+    # (the world stepped second runs its Jitter step about 2 % faster, whichever it is).
     echo "== physics step: engine / bare Jitter2"
-    for rev in "${revisions[@]}"; do
-        echo "-- $rev"
-        dotnet "$work/$rev/PhysicsBench/PhysicsBench.dll" --reps "$reps"
+    for order in "" --alternate; do
+        for rev in "${revisions[@]}"; do
+            echo "-- $rev ${order:-(engine first)}"
+            dotnet "$work/$rev/PhysicsBench/PhysicsBench.dll" --reps "$reps" $order
+        done
     done
 fi
 
