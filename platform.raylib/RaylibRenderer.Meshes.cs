@@ -45,10 +45,10 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>The build of the scene program that shows a mesh's material and nothing it lacks.</summary>
-    internal static SceneShaderKind ProgramFor(ShaderKind kind, bool hasDecal, float gloss, float fresnelAlpha)
+    internal static SceneShaderKind ProgramFor(ShaderKind kind, bool hasDecal, bool hasTexture, float gloss, float fresnelAlpha)
     {
         if (kind != ShaderKind.Lit) return SceneShaderKind.Unlit;
-        if (hasDecal) return SceneShaderKind.LitWithDecal;
+        if (hasDecal) return hasTexture ? SceneShaderKind.LitWithDecal : SceneShaderKind.UntexturedWithDecal;
         return gloss <= 0f && fresnelAlpha <= 0f ? SceneShaderKind.Matte : SceneShaderKind.Lit;
     }
 
@@ -76,10 +76,10 @@ public sealed unsafe partial class RaylibRenderer
         var decal = DecalOf(renderer);
         var fresnel = renderer.GetEffectiveColor(Shader.FresnelColorId, Color.Clear);
         float gloss = renderer.GetEffectiveFloat(Shader.GlossId, 0f);
-        var kind = ProgramFor(renderer.Kind, decal is not null, gloss, fresnel.a);
+        var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
+        var kind = ProgramFor(renderer.Kind, decal is not null, texture is not null, gloss, fresnel.a);
         var program = shaders[(int)kind];
         ref var material = ref materials[(int)kind];
-        var texture = renderer.GetEffectiveTexture(Shader.MainTexId);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = texture is null ? white : Textures.Get(texture);
         map->Color = RaylibConvert.ToRaylib(renderer.GetEffectiveColor(Shader.ColorId, Color.White));

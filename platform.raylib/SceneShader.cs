@@ -11,7 +11,7 @@ namespace Platform.Raylib;
 /// scene's haze and lit ones a darker foot. Built once for each <see cref="SceneShaderKind"/>, so
 /// no mesh pays for work it does not show (software GL runs both sides of a branch for every
 /// pixel): unlit meshes skip the lighting, matte ones (no highlight, no rim) are lit per vertex, and only balls with a camera-facing decal (see
-/// <see cref="DecalFrame"/>) sample it; a ball is small, so it takes one haze value, worked out
+/// <see cref="DecalFrame"/>) sample it, those without a texture of their own (most balls) sampling nothing else; a ball is small, so it takes one haze value, worked out
 /// once, instead of one per vertex. All lighting is done on world-space vectors, so the engine's
 /// left-handed axes need no special care here. Written once and compiled as GLSL 330 on desktop
 /// GL 3.3 or newer, as GLSL 100 / 120 on GL ES 2 and GL 2.1.
@@ -48,7 +48,11 @@ internal sealed class SceneShader : IDisposable
 
         void main()
         {
+            #ifdef UNTEXTURED
+            vec4 albedo = colDiffuse;
+            #else
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
+            #endif
             #if defined(UNLIT)
             FRAG_COLOR = vec4(fogged(albedo.rgb), albedo.a);
             #elif defined(MATTE)
@@ -210,6 +214,7 @@ internal sealed class SceneShader : IDisposable
         string defines = kind switch
         {
             SceneShaderKind.LitWithDecal => "#define DECAL\n",
+            SceneShaderKind.UntexturedWithDecal => "#define DECAL\n#define UNTEXTURED\n",
             SceneShaderKind.Unlit => "#define UNLIT\n",
             SceneShaderKind.Matte => "#define MATTE\n",
             _ => string.Empty,
