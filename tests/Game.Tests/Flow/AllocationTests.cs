@@ -71,14 +71,23 @@ public sealed class AllocationTests(ITestOutputHelper output)
         Pellan.EventBallCollision.Invoke(bomb, two.GameObject);
         Assert.True(((Pellan.BombBall)bomb).hasActivated);
 
+        // A first round compiles the reporting paths and lets anything made once on first use be made.
+        Report(two, four, bomb, 10);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Report(two, four, bomb, 1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Optimised at once, so no mid-loop recompilation of the measured loop can show up in the count.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Report(Pellan.Ball two, Pellan.Ball four, Pellan.Ball bomb, int times)
+    {
+        for (int i = 0; i < times; i++)
         {
             Pellan.EventBallCollision.Invoke(two, four.GameObject);
             Pellan.EventBallCollision.Invoke(bomb, four.GameObject);
             Pellan.EventBallCollision.Invoke(four, bomb.GameObject);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>One frame with the finger held, swept slowly from side to side so the aim line changes.</summary>
