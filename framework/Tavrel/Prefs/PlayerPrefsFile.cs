@@ -104,7 +104,7 @@ public sealed class PlayerPrefsFile
         try
         {
             JsonFile.EnsureUtf8(bytes);
-            return Parse(bytes);
+            return JsonSerializer.Deserialize(bytes, PlayerPrefsJson.Default.Contents) ?? throw new JsonException("The file holds null.");
         }
         catch (JsonException e)
         {
@@ -112,65 +112,6 @@ public sealed class PlayerPrefsFile
             return new Contents();
         }
     }
-
-    /// <summary>
-    /// The file's contents as the serializer would read them, through a JSON document: the
-    /// preferences are read before the window opens, and the serializer's first use costs several
-    /// times as long. Unknown properties are passed over; the last of repeated keys counts.
-    /// </summary>
-    private static Contents Parse(byte[] bytes)
-    {
-        using var document = JsonDocument.Parse(bytes);
-        var root = document.RootElement;
-        if (root.ValueKind == JsonValueKind.Null) throw new JsonException("The file holds null.");
-        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The file holds {root.ValueKind} where an object belongs.");
-        var contents = new Contents();
-        foreach (var section in root.EnumerateObject())
-        {
-            switch (section.Name)
-            {
-                case "strings":
-                    contents.Strings = Section(section, value => value.ValueKind == JsonValueKind.Null ? null! : value.GetString()!);
-                    break;
-                case "ints":
-                    contents.Ints = Section(section, value => value.GetInt32());
-                    break;
-                case "floats":
-                    contents.Floats = Section(section, ReadFloat);
-                    break;
-            }
-        }
-        return contents;
-    }
-
-    /// <summary>One section's values by key; null when the section is null. A value of the wrong kind is a damaged file.</summary>
-    private static Dictionary<string, T>? Section<T>(JsonProperty section, Func<JsonElement, T> read)
-    {
-        if (section.Value.ValueKind == JsonValueKind.Null) return null;
-        if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"\"{section.Name}\" holds {section.Value.ValueKind} where an object belongs.");
-        var values = new Dictionary<string, T>(StringComparer.Ordinal);
-        foreach (var entry in section.Value.EnumerateObject())
-        {
-            try
-            {
-                values[entry.Name] = read(entry.Value);
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException)
-            {
-                throw new JsonException($"\"{section.Name}\".\"{entry.Name}\" is not a value of its kind: {e.Message}", e);
-            }
-        }
-        return values;
-    }
-
-    /// <summary>A number, or the named values NaN, Infinity and -Infinity as strings (what <see cref="Save"/> writes for them).</summary>
-    private static float ReadFloat(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String when value.ValueEquals("NaN") => float.NaN,
-        JsonValueKind.String when value.ValueEquals("Infinity") => float.PositiveInfinity,
-        JsonValueKind.String when value.ValueEquals("-Infinity") => float.NegativeInfinity,
-        _ => value.GetSingle(),
-    };
 
     private static string KeepAside(string path, IFileSystem fileSystem)
     {
