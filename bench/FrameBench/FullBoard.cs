@@ -11,7 +11,8 @@ namespace FrameBench;
 /// Once the game is playable, sets its board to a given number of balls on the bare program's
 /// staggered grid over the arena beyond the lose zone (rows of five and four from the far wall,
 /// in layers of eighty), values mixed so that nothing merges at once, then tells the benchmark
-/// to start timing.
+/// to start timing. Past about sixty balls the grid reaches into the lose zone; the zone stops
+/// counting, so the game plays on and the timed frames show the board, not the game-over screen.
 /// </summary>
 internal sealed class FullBoard
 {
@@ -41,6 +42,7 @@ internal sealed class FullBoard
     {
         if (GameSession.CurrentFlow is not { IsGamePlayable: true } flow || LoadingController.Instance is { canvas.Enabled: true }) return;
         engine.FrameEnded -= Fill;
+        if (flow.loseMarker is { } zone) zone.Enabled = false;
         // The preset's balls beyond the count go back to their pool; new ones make up the rest.
         while (flow.ballList.Count > balls)
         {
