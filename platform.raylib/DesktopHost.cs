@@ -26,11 +26,13 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerTracker pointer = new();
     private readonly HiddenClickDetector hiddenClicks = new();
     private readonly X11ClickLatch? systemClicks;
+    private readonly MonitorDensity density = new();
     private PortraitViewport viewport;
     private readonly IFontMetrics? replacedFont;
     private bool paused;
     private bool hadFocus;
     private bool fullScreen;
+    private bool windowReshaped;
     private bool sceneDrawn;
     private bool disposed;
 
@@ -237,11 +239,8 @@ public sealed class DesktopHost : IDisposable
         screen.Width = viewport.Width;
         screen.Height = viewport.Height;
         screen.FullScreen = fullScreen;
-        int monitor = Rl.GetCurrentMonitor();
-        int physicalWidth = Rl.GetMonitorPhysicalWidth(monitor);
-        screen.Dpi = physicalWidth > 0
-            ? Rl.GetMonitorWidth(monitor) / (physicalWidth / 25.4f)
-            : 96f * Rl.GetWindowScaleDPI().X;
+        screen.Dpi = density.Read(windowReshaped || Rl.IsWindowResized());
+        windowReshaped = false;
     }
 
     private void OpenWindow(bool antialiasing)
@@ -274,6 +273,7 @@ public sealed class DesktopHost : IDisposable
     {
         Rl.ToggleBorderlessWindowed();
         fullScreen = !fullScreen;
+        windowReshaped = true;
         engine.Screen.FullScreen = fullScreen;
     }
 
