@@ -14,6 +14,9 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Radius of the built-in sphere mesh, in its own units.</summary>
     private const float SphereMeshRadius = 0.5f;
 
+    /// <summary>The decal cell of a decal drawn from a texture of its own: all of it.</summary>
+    private static readonly Vector4 WholePicture = new(0f, 0f, 1f, 1f);
+
     private void DrawOpaqueMeshes(Camera camera)
     {
         var renderers = world.MeshRenderers;
@@ -90,10 +93,12 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (decal is not null)
         {
-            material.Maps[(int)MaterialMapIndex.Metalness].Texture = Textures.Get(decal);
+            // Decals come from the shared atlas where they fit, so drawing the balls binds one picture.
+            bool inAtlas = decalAtlas.TryPlace(decal, out var cell);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = inAtlas ? decalAtlas.Texture : Textures.Get(decal);
             var frame = DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius, renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f),
                 viewPosition, viewRight, viewUp);
-            program.SetDecal(frame, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
+            program.SetDecal(frame, inAtlas ? cell : WholePicture, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
         }
         Rl.DrawMesh(MeshOf(renderer), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;

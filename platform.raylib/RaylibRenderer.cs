@@ -25,6 +25,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private readonly Engine engine;
     private readonly RenderWorld world;
     private readonly PrimitiveMeshCache meshes;
+    private readonly DecalAtlas decalAtlas = new();
     // One build of the scene program for each kind of mesh, and the Raylib material drawing with it.
     private readonly SceneShader[] shaders;
     private readonly RlMaterial[] materials;
@@ -139,6 +140,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
             shaders[i].Dispose();
         }
         meshes.Dispose();
+        decalAtlas.Dispose();
         Textures.Dispose();
         font.Dispose();
     }

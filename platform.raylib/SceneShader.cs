@@ -34,6 +34,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 decalCenter;
         uniform vec3 decalRight;
         uniform vec3 decalUp;
+        uniform vec4 decalCell;
         #endif
         uniform vec3 fogColor;
 
@@ -72,7 +73,7 @@ internal sealed class SceneShader : IDisposable
                 // a little, so it sits on the ball rather than floating over it.
                 vec3 offset = fragPosition - decalCenter;
                 vec2 at = vec2(0.5 + dot(offset, decalRight), 0.5 - dot(offset, decalUp));
-                vec4 label = SAMPLE(texture1, clamp(at, 0.0, 1.0));
+                vec4 label = SAMPLE(texture1, decalCell.xy + clamp(at, 0.0, 1.0) * decalCell.zw);
                 color = mix(color, label.rgb * (0.78 + 0.22 * diffuse), label.a);
             }
             #endif
@@ -203,6 +204,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int decalCenterLocation;
     private readonly int decalRightLocation;
     private readonly int decalUpLocation;
+    private readonly int decalCellLocation;
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
     private readonly int hazeLocation;
@@ -233,6 +235,7 @@ internal sealed class SceneShader : IDisposable
         decalCenterLocation = Rl.GetShaderLocation(Program, "decalCenter");
         decalRightLocation = Rl.GetShaderLocation(Program, "decalRight");
         decalUpLocation = Rl.GetShaderLocation(Program, "decalUp");
+        decalCellLocation = Rl.GetShaderLocation(Program, "decalCell");
         fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
         hazeLocation = Rl.GetShaderLocation(Program, "haze");
@@ -268,11 +271,13 @@ internal sealed class SceneShader : IDisposable
     }
 
     /// <summary>
-    /// Where the next mesh shows its decal (its picture travels in the material's second map) and
-    /// how much haze it takes, one value for the whole ball; only for the program built with the decal.
+    /// Where the next mesh shows its decal (its picture travels in the material's second map, in
+    /// the part <paramref name="cell"/> of it: offset and size in texture coordinates) and how much
+    /// haze it takes, one value for the whole ball; only for the program built with the decal.
     /// </summary>
-    public void SetDecal(in DecalFrame f, float haze)
+    public void SetDecal(in DecalFrame f, Vector4 cell, float haze)
     {
+        Rl.SetShaderValue(Program, decalCellLocation, cell, ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(Program, hazeLocation, haze, ShaderUniformDataType.Float);
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);

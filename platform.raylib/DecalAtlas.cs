@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// One GPU texture holding the balls' decals side by side, each in a square cell of its own, so
+/// a board of balls with different numbers binds one picture instead of one per ball. Mesa's
+/// software driver stalls the frame (it finishes everything drawn so far before going on) after
+/// a run of draws that each bind another mipmapped picture; with the atlas, drawing the balls
+/// changes no texture at all. Cells sit on multiples of their size, so each mipmap level of a
+/// cell is made from that cell's pixels alone, and a decal's clear border keeps filtering at its
+/// edge from reaching into the next cell. A decal is copied in the first time it is drawn and
+/// again when its pixels change (<see cref="DecalCells"/> keeps the cells). Only square decals of <see cref="CellSize"/> pixels fit; any other is drawn with its own texture.
+/// </summary>
+internal sealed unsafe class DecalAtlas : IDisposable
+{
+    public const int CellSize = 128;
+    private const int Size = 1024;
+
+    private readonly DecalCells cells = new(Size / CellSize);
+    private RlTexture texture;
+    private bool mipmapsStale;
+
+    /// <summary>The atlas texture, its mipmaps brought up to date; made on first use.</summary>
+    public RlTexture Texture
+    {
+        get
+        {
+            if (mipmapsStale)
+            {
+                Rl.GenTextureMipmaps(ref texture);
+                mipmapsStale = false;
+            }
+            return texture;
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="decal"/> in the atlas (copying its pixels when new or changed) and
+    /// gives where its cell lies, as offset (x, y) and size (z, w) in the atlas's coordinates;
+    /// false when the decal is not of the cell's size or every cell holds a live decal.
+    /// </summary>
+    public bool TryPlace(Platform.Texture2D decal, out Vector4 cell)
+    {
+        cell = default;
+        if (decal.Width != CellSize || decal.Height != CellSize) return false;
+        int index = cells.Place(decal, out bool copy);
+        if (index < 0) return false;
+        if (copy) Copy(decal, index);
+        cell = cells.Rect(index);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Rl.UnloadTexture(texture);
+        texture = default;
+        cells.Clear();
+    }
+
+    private void Copy(Platform.Texture2D decal, int index)
+    {
+        if (texture.Id == 0) texture = MakeTexture();
+        int across = cells.CellsAcross;
+        var rect = new Rectangle(index % across * CellSize, index / across * CellSize, CellSize, CellSize);
+        fixed (byte* pixels = decal.Pixels) Rl.UpdateTextureRec(texture, rect, pixels);
+        mipmapsStale = true;
+    }
+
+    private static RlTexture MakeTexture()
+    {
+        var clear = new byte[Size * Size * 4];
+        RlTexture made;
+        fixed (byte* pixels = clear)
+        {
+            var image = new RlImage { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            made = Rl.LoadTextureFromImage(image);
+        }
+        // Mipmaps keep numbers on far balls smooth instead of sparkling, as on a decal of its own.
+        Rl.GenTextureMipmaps(ref made);
+        Rl.SetTextureFilter(made, TextureFilter.Trilinear);
+        Rl.SetTextureWrap(made, Raylib_cs.TextureWrap.Clamp);
+        return made;
+    }
+}
