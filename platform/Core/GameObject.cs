@@ -78,9 +78,6 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The components as the engine walks them, without going through the read-only interface.</summary>
-    internal List<Component> ComponentList => components;
-
     /// <summary>Every hook that one of the components overrides: the physics world skips objects that hear none of a kind.</summary>
     internal Hooks ComponentHooks { get; private set; }
 

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         {
             if (!owner.IsLive) return;
             var component = listeners[i];
-            // Most components leave the hook as it is: calling it would do nothing.
+            // A listener may override other contact hooks than this one.
             if ((component.hooks & hook) == 0 || component.IsDestroyed || !component.IsEnabledSelf) continue;
             if (triggerPair)
             {
