@@ -78,11 +78,11 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The components as the engine walks them, without going through the read-only interface.</summary>
-    internal List<Component> ComponentList => components;
-
     /// <summary>Every hook that one of the components overrides: the physics world skips objects that hear none of a kind.</summary>
     internal Hooks ComponentHooks { get; private set; }
+
+    /// <summary>The components that hear contacts or triggers, for the physics world's callbacks.</summary>
+    internal ContactListenerList contactListeners;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -102,6 +102,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ComponentHooks |= component.hooks;
+        contactListeners.Add(component);
         if (isLive) component.BecomeLive();
         return component;
     }
@@ -259,6 +260,7 @@ public sealed class GameObject : EngineObject
         if (component.awoken) component.RunOnDestroy();
         component.IsDestroyed = true;
         components.Remove(component);
+        contactListeners.NoteRemoved(component);
         ComponentHooks = Hooks.None;
         foreach (var remaining in components) ComponentHooks |= remaining.hooks;
     }

@@ -48,15 +48,22 @@ internal sealed class PairTracker
 
     public int Count => count;
 
-    /// <summary>Notes a touching pair; <paramref name="place"/>, when not negative, is where the reporter found it (the same place again next step, most likely).</summary>
-    public void Report(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, int place = -1)
+    /// <summary>The key of a pair whose first collider entered the world before the second.</summary>
+    public static long KeyOf(Collider first, Collider second) => ((long)first.serial << 32) | (uint)second.serial;
+
+    /// <summary>Notes a touching pair in either order.</summary>
+    public void Report(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB)
     {
-        if (a.serial > b.serial)
-        {
-            (a, b) = (b, a);
-            (velocityA, velocityB) = (velocityB, velocityA);
-        }
-        long key = ((long)a.serial << 32) | (uint)b.serial;
+        if (a.serial > b.serial) Report(KeyOf(b, a), b, a, velocityB, velocityA, -1);
+        else Report(KeyOf(a, b), a, b, velocityA, velocityB, -1);
+    }
+
+    /// <summary>
+    /// Notes a touching pair by its key, the colliders in key order; <paramref name="place"/>, when
+    /// not negative, is where the reporter found it (the same place again next step, most likely).
+    /// </summary>
+    public void Report(long key, Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, int place)
+    {
         int index = FindKept(key, place);
         if (index >= 0)
         {

@@ -28,16 +28,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether <paramref name="self"/> is still there and a component of its object overrides the hook (most objects, the arena's walls say, hear nothing).</summary>
     private static bool Hears(Collider self, Hooks hook) => !self.IsDestroyed && (self.GameObject.ComponentHooks & hook) != 0;
 
-    /// <summary>Runs the hook on every enabled component of <paramref name="self"/>'s object while it stays live.</summary>
+    /// <summary>Runs the hook on every enabled listener of <paramref name="self"/>'s object while it stays live.</summary>
     private void DeliverTo(PairEvent kind, Hooks hook, Collider self, Collider other, Vector3 relativeVelocity, bool triggerPair)
     {
         var owner = self.GameObject;
-        var components = owner.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        ref var listeners = ref owner.contactListeners;
+        listeners.DropRemoved();
+        for (int i = 0; i < listeners.Count; i++)
         {
             if (!owner.IsLive) return;
-            var component = components[i];
-            // Most components leave the hook as it is: calling it would do nothing.
+            var component = listeners[i];
+            // A listener may override other contact hooks than this one.
             if ((component.hooks & hook) == 0 || component.IsDestroyed || !component.IsEnabledSelf) continue;
             if (triggerPair)
             {

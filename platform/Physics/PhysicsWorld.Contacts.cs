@@ -13,15 +13,20 @@ public sealed partial class PhysicsWorld
 
     private int slotsVersion;
 
-    /// <summary>By position in Jitter's contact store: the two shapes of the contact there last time and their colliders.</summary>
+    /// <summary>By position in Jitter's contact store: the two shapes of the contact there last time, and its pair as the tracker keys it.</summary>
     private ContactSlot[] contactSlots = [];
 
     private struct ContactSlot
     {
         public ulong Shape1;
         public ulong Shape2;
+
+        /// <summary>The pair's key; the colliders and their bodies in key order (the first entered the world first). Null colliders: not a pair.</summary>
+        public long Key;
         public Collider? First;
         public Collider? Second;
+        public PhysicsBody? FirstBody;
+        public PhysicsBody? SecondBody;
     }
 
     /// <summary>
@@ -45,15 +50,28 @@ public sealed partial class PhysicsWorld
             ref var data = ref store[i];
             if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
             ref var slot = ref contactSlots[i];
-            if (slot.Shape1 != data.Key.Key1 || slot.Shape2 != data.Key.Key2)
-            {
-                collidersByShape.TryGetValue(data.Key.Key1, out slot.First);
-                collidersByShape.TryGetValue(data.Key.Key2, out slot.Second);
-                slot.Shape1 = data.Key.Key1;
-                slot.Shape2 = data.Key.Key2;
-            }
-            if (slot.First is not { } a || slot.Second is not { } b) continue;
-            contacts.Report(a, b, a.body!.VelocityBeforeStep, b.body!.VelocityBeforeStep, i);
+            if (slot.Shape1 != data.Key.Key1 || slot.Shape2 != data.Key.Key2) FillSlot(ref slot, data.Key.Key1, data.Key.Key2);
+            if (slot.First is null) continue;
+            contacts.Report(slot.Key, slot.First, slot.Second!, slot.FirstBody!.VelocityBeforeStep, slot.SecondBody!.VelocityBeforeStep, i);
         }
+    }
+
+    /// <summary>Looks up the colliders of a contact's shapes; a body or a serial changes only with a shape, so this holds for one shapes version.</summary>
+    private void FillSlot(ref ContactSlot slot, ulong shape1, ulong shape2)
+    {
+        slot.Shape1 = shape1;
+        slot.Shape2 = shape2;
+        if (!collidersByShape.TryGetValue(shape1, out var a) || !collidersByShape.TryGetValue(shape2, out var b))
+        {
+            slot.First = slot.Second = null;
+            slot.FirstBody = slot.SecondBody = null;
+            return;
+        }
+        if (a.serial > b.serial) (a, b) = (b, a);
+        slot.Key = PairTracker.KeyOf(a, b);
+        slot.First = a;
+        slot.Second = b;
+        slot.FirstBody = a.body;
+        slot.SecondBody = b.body;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform;
@@ -44,9 +45,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var body = list[i];
-            if (body.IsStatic || body.Rigidbody!.IsKinematic) continue;
             var jitterBody = body.Jitter;
             ref var data = ref jitterBody.Data;
+            // Only a rigidbody that is not kinematic is dynamic in Jitter (static colliders are static).
+            if (data.MotionType != MotionType.Dynamic) continue;
             if (!data.IsActive)
             {
                 data.Velocity = JVector.Zero;

@@ -62,4 +62,27 @@ public class ContactSwitchTests
         Assert.Equal(6, second.Count);
         Assert.All(first.Concat(second), entry => Assert.EndsWith("stay Floor", entry));
     }
+
+    [Fact]
+    public void A_static_collider_given_a_rigidbody_mid_contact_starts_a_new_contact_with_the_velocity_of_its_new_body()
+    {
+        using var stage = new PhysicsStage();
+        var slab = stage.Box("Slab", new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        var ball = stage.Ball(new Vector3(0f, PhysicsStage.BallRadius - 0.005f, 0f));
+        var journal = new List<string>();
+        var log = ball.GameObject.AddComponent<CallbackLog>();
+        log.Entries = journal;
+        stage.Steps(20);
+
+        var body = slab.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 1f);
+        journal.Clear();
+        stage.Steps(1);
+
+        Assert.Equal(new[] { "20 Ball exit Slab", "20 Ball enter Slab" }, journal);
+        Assert.Equal(0f, log.LastEnterVelocity.X, 0.01f);
+        Assert.Equal(0f, log.LastEnterVelocity.Y, 0.01f);
+        Assert.Equal(1f, log.LastEnterVelocity.Z, 0.01f);
+    }
 }
