@@ -7,21 +7,22 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Platform.Raylib;
 
 /// <summary>
-/// One GPU texture holding the balls' decals side by side, each in a square cell of its own, so
+/// One GPU texture holding the balls' decals one above the other, each in a square cell of its own, so
 /// a board of balls with different numbers binds one picture instead of one per ball. Mesa's
 /// software driver stalls the frame (it finishes everything drawn so far before going on) after
 /// a run of draws that each bind another mipmapped picture; with the atlas, drawing the balls
-/// changes no texture at all. Cells sit on multiples of their size, so each mipmap level of a
-/// cell is made from that cell's pixels alone, and a decal's clear border keeps filtering at its
-/// edge from reaching into the next cell. A decal is copied in the first time it is drawn and
+/// changes no texture at all. The atlas is one cell wide, so a cell's pixels lie together in
+/// memory as a decal's own texture's do; cells sit on multiples of their size, so each mipmap
+/// level of a cell down to one pixel is made from that cell's pixels alone, and a decal's clear
+/// border keeps filtering at its edge from reaching into the next cell. A decal is copied in the first time it is drawn and
 /// again when its pixels change (<see cref="DecalCells"/> keeps the cells). Only square decals of <see cref="CellSize"/> pixels fit; any other is drawn with its own texture.
 /// </summary>
 internal sealed unsafe class DecalAtlas : IDisposable
 {
     public const int CellSize = 128;
-    private const int Size = 1024;
+    private const int CellCount = 64;
 
-    private readonly DecalCells cells = new(Size / CellSize);
+    private readonly DecalCells cells = new(CellCount);
     private RlTexture texture;
     private bool mipmapsStale;
 
@@ -65,19 +66,19 @@ internal sealed unsafe class DecalAtlas : IDisposable
     private void Copy(Platform.Texture2D decal, int index)
     {
         if (texture.Id == 0) texture = MakeTexture();
-        int across = cells.CellsAcross;
-        var rect = new Rectangle(index % across * CellSize, index / across * CellSize, CellSize, CellSize);
+        var rect = new Rectangle(0, index * CellSize, CellSize, CellSize);
         fixed (byte* pixels = decal.Pixels) Rl.UpdateTextureRec(texture, rect, pixels);
         mipmapsStale = true;
     }
 
     private static RlTexture MakeTexture()
     {
-        var clear = new byte[Size * Size * 4];
+        const int height = CellSize * CellCount;
+        var clear = new byte[CellSize * height * 4];
         RlTexture made;
         fixed (byte* pixels = clear)
         {
-            var image = new RlImage { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RlImage { Data = pixels, Width = CellSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Rl.LoadTextureFromImage(image);
         }
         // Mipmaps keep numbers on far balls smooth instead of sparkling, as on a decal of its own.

@@ -12,14 +12,14 @@ internal sealed class DecalCells
     private readonly Dictionary<Platform.Texture2D, Placed> placed = new();
     private readonly Platform.Texture2D?[] cells;
 
-    public DecalCells(int cellsAcross)
+    /// <param name="count">Cells in the atlas, one above the other.</param>
+    public DecalCells(int count)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellsAcross);
-        CellsAcross = cellsAcross;
-        cells = new Platform.Texture2D?[cellsAcross * cellsAcross];
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        cells = new Platform.Texture2D?[count];
     }
 
-    public int CellsAcross { get; }
+    public int Count => cells.Length;
 
     /// <summary>
     /// The cell of <paramref name="decal"/>, taking a cell when it has none; -1 when every cell
@@ -45,8 +45,8 @@ internal sealed class DecalCells
     /// <summary>Where cell <paramref name="index"/> lies in the atlas: offset (x, y) and size (z, w) in texture coordinates.</summary>
     public Vector4 Rect(int index)
     {
-        float share = 1f / CellsAcross;
-        return new Vector4(index % CellsAcross * share, index / CellsAcross * share, share, share);
+        float share = 1f / cells.Length;
+        return new Vector4(0f, index * share, 1f, share);
     }
 
     public void Clear()

@@ -10,7 +10,7 @@ public class DecalCellsTests
     [Fact]
     public void A_decal_keeps_its_cell_and_is_copied_again_only_when_its_pixels_change()
     {
-        var cells = new DecalCells(2);
+        var cells = new DecalCells(4);
         var two = Decal("2");
         var four = Decal("4");
 
@@ -31,7 +31,7 @@ public class DecalCellsTests
     [Fact]
     public void A_full_atlas_gives_a_destroyed_decals_cell_to_a_new_one_and_refuses_when_all_live()
     {
-        var cells = new DecalCells(2);
+        var cells = new DecalCells(4);
         var decals = Enumerable.Range(0, 4).Select(i => Decal(i.ToString())).ToArray();
         foreach (var decal in decals) cells.Place(decal, out _);
 
@@ -48,13 +48,11 @@ public class DecalCellsTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0f)]
-    [InlineData(1, 0.125f, 0f)]
-    [InlineData(7, 0.875f, 0f)]
-    [InlineData(8, 0f, 0.125f)]
-    [InlineData(63, 0.875f, 0.875f)]
-    public void Cells_tile_the_atlas_row_by_row(int index, float x, float y)
+    [InlineData(0, 0f)]
+    [InlineData(1, 0.125f)]
+    [InlineData(7, 0.875f)]
+    public void Cells_stand_one_above_the_other_across_the_whole_width(int index, float y)
     {
-        Assert.Equal(new Vector4(x, y, 0.125f, 0.125f), new DecalCells(8).Rect(index));
+        Assert.Equal(new Vector4(0f, y, 1f, 0.125f), new DecalCells(8).Rect(index));
     }
 }
