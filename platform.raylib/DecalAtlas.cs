@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Platform.Raylib;
@@ -74,16 +73,7 @@ internal sealed unsafe class DecalAtlas : IDisposable
     private static RlTexture MakeTexture()
     {
         const int height = CellSize * CellCount;
-        var clear = new byte[CellSize * height * 4];
-        RlTexture made;
-        fixed (byte* pixels = clear)
-        {
-            var image = new RlImage { Data = pixels, Width = CellSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            made = Rl.LoadTextureFromImage(image);
-        }
-        // Mipmaps keep numbers on far balls smooth instead of sparkling, as on a decal of its own.
-        Rl.GenTextureMipmaps(ref made);
-        Rl.SetTextureFilter(made, TextureFilter.Trilinear);
+        var made = DeviceTextures.UploadMipmapped(new byte[CellSize * height * 4], CellSize, height);
         Rl.SetTextureWrap(made, Raylib_cs.TextureWrap.Clamp);
         return made;
     }

@@ -68,16 +68,19 @@ public sealed unsafe class DeviceTextures : IDisposable
         }
     }
 
-    private static RlTexture Upload(Platform.Texture2D texture)
+    private static RlTexture Upload(Platform.Texture2D texture) => UploadMipmapped(texture.Pixels, texture.Width, texture.Height);
+
+    /// <summary>RGBA pixels, rows from the top, as a GPU texture with mipmaps drawn with trilinear filtering.</summary>
+    internal static RlTexture UploadMipmapped(byte[] rgba, int width, int height)
     {
         RlTexture gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = rgba)
         {
             var image = new RlImage
             {
                 Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
