@@ -98,9 +98,7 @@ public sealed class PowerUpTemplatesTests : IDisposable
         }
         stage.Seconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Seconds(1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocatedBytes.Least(() => stage.Seconds(1f)));
     }
 
     [Fact]

@@ -72,10 +72,10 @@ public sealed class EcbCipherTests : IDisposable
         var back = new byte[sealedBytes.Length];
         cipher.Decrypt(sealedBytes.AsSpan(0, cipher.Encrypt(plain, sealedBytes)), back);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) cipher.Decrypt(sealedBytes.AsSpan(0, cipher.Encrypt(plain, sealedBytes)), back);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocatedBytes.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) cipher.Decrypt(sealedBytes.AsSpan(0, cipher.Encrypt(plain, sealedBytes)), back);
+        }));
     }
 
     /// <summary>One block enciphered without padding, so it deciphers to exactly <paramref name="block"/>.</summary>

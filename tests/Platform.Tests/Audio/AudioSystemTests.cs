@@ -60,13 +60,14 @@ public class AudioSystemTests
             host.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = AllocatedBytes.Least(() =>
         {
-            source.PlayOneShot(clip);
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                source.PlayOneShot(clip);
+                host.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -31,9 +31,10 @@ public class AllocationTests
         }
 
         Lookups();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Lookups();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedBytes.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) Lookups();
+        });
 
         Assert.Single(found);
         Assert.NotNull(Scenes.FindObjectOfType<Marker>());

@@ -328,13 +328,14 @@ public sealed class ParticleSystemTests : IDisposable
         Build(s => s.RateOverTime = 100f, parent: parent.Transform, external: true);
         for (int i = 0; i < 100; i++) parent.Simulate(1f / 60f, withChildren: true, restart: false);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
+        long allocated = AllocatedBytes.Least(() =>
         {
-            parent.Simulate(1f / 60f, withChildren: true, restart: false);
-            _ = parent.IsAlive();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 2000; i++)
+            {
+                parent.Simulate(1f / 60f, withChildren: true, restart: false);
+                _ = parent.IsAlive();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(64, parent.ParticleCount);

@@ -84,9 +84,10 @@ public class AllocationTests(ITestOutputHelper output)
         }
         for (int i = 0; i < 20; i++) Cycle();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Cycle();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedBytes.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) Cycle();
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -165,9 +165,10 @@ public sealed class BeamRendererTests : IDisposable
         host.Step();
         beam.GetPoints(points);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) beam.GetPoints(points);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedBytes.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++) beam.GetPoints(points);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -30,9 +30,7 @@ public class AllocationTests
         StartTwoHundredTweens();
         host.Step(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(Frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedBytes.Least(() => host.Step(Frames));
 
         Assert.Equal(200, Tweens.Runner.Count);
         Assert.Equal(0, allocated);
@@ -54,14 +52,15 @@ public class AllocationTests
         shakes.Replay();
         host.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = AllocatedBytes.Least(() =>
         {
-            shakes.Complete();
-            shakes.Replay();
-            host.Step(3);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 50; i++)
+            {
+                shakes.Complete();
+                shakes.Replay();
+                host.Step(3);
+            }
+        });
 
         // Two whole plays, then each play's callback run by the Complete before the next Replay (49 of them).
         Assert.Equal(51, calls);

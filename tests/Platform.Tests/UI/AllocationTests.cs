@@ -12,9 +12,7 @@ public class AllocationTests
     {
         work();
         work();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        work();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocatedBytes.Least(work);
     }
 
     [Fact]

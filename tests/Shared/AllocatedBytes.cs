@@ -1,0 +1,28 @@
+namespace Pellan.Testing;
+
+/// <summary>
+/// Bytes the calling thread allocates while running a piece of work that can be run again
+/// (another second of frames, another hundred calls).
+/// </summary>
+/// <remarks>
+/// The thread's allocation counter can jump once by the unused rest of its allocation buffer while
+/// other threads compile code, with no allocation of its own: seen with test classes running side by
+/// side, never with tiered compilation off. So a count above zero is taken again, up to three times,
+/// and the least is returned: an allocation made by the work itself shows in every run.
+/// </remarks>
+internal static class AllocatedBytes
+{
+    public const int Tries = 3;
+
+    public static long Least(Action work)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < Tries && least != 0; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+}
