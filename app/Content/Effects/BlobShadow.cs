@@ -5,7 +5,8 @@ namespace Pellan.App.Content;
 
 /// <summary>
 /// A soft dark spot on the floor under its parent, which grounds a ball in the picture: it stays
-/// flat on the floor however the ball turns, and fades while the ball is in the air.
+/// flat on the floor however the ball turns, and fades while the ball is in the air. A ball
+/// below the floor has left the arena: there is no floor under it to darken, so it has none.
 /// </summary>
 internal sealed class BlobShadow : Behaviour
 {
@@ -39,6 +40,8 @@ internal sealed class BlobShadow : Behaviour
         // Without a window nothing draws the spot: a headless run leaves it where it is.
         if (owner is null || sprite is null || Engine.Current?.Renderer is null) return;
         var above = owner.Position;
+        sprite.Enabled = above.Y >= 0f;
+        if (!sprite.Enabled) return;
         Transform.Position = new Vector3(above.X, FloorOffset, above.Z);
         Transform.Rotation = FacingUp;
         float lift = above.Y - BallTemplates.RestingHeight;
