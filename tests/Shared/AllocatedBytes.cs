@@ -5,9 +5,9 @@ namespace Pellan.Testing;
 /// (another second of frames, another hundred calls).
 /// </summary>
 /// <remarks>
-/// The thread's allocation counter can jump once by the unused rest of its allocation buffer while
-/// other threads compile code, with no allocation of its own: seen with test classes running side by
-/// side, never with tiered compilation off. So a count above zero is taken again, up to three times,
+/// The thread's allocation counter can jump by a few kilobytes across a stretch in which the
+/// thread allocates nothing at all: seen while other test classes run side by side, far more
+/// rarely with tiered compilation off. So a count above zero is taken again, up to three times,
 /// and the least is returned: an allocation made by the work itself shows in every run.
 /// </remarks>
 internal static class AllocatedBytes
