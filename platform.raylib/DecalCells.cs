@@ -19,8 +19,6 @@ internal sealed class DecalCells
         cells = new Platform.Texture2D?[count];
     }
 
-    public int Count => cells.Length;
-
     /// <summary>
     /// The cell of <paramref name="decal"/>, taking a cell when it has none; -1 when every cell
     /// holds a live decal. <paramref name="copy"/> says the cell must be given the decal's pixels:
