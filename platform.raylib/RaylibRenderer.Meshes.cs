@@ -35,7 +35,10 @@ public sealed unsafe partial class RaylibRenderer
         }
         var balls = withDecal.AsSpan(0, decalCount);
         NearestFirst.Sort(balls);
+        if (balls.Length == 0) return;
+        if (DrawsImpostors) BeginImpostors();
         for (int i = 0; i < balls.Length; i++) DrawMesh(renderers[balls[i].Index]);
+        if (DrawsImpostors) EndImpostors();
     }
 
     /// <summary>The scene's haze at <paramref name="distance"/> from the eye, as the scene program works it out per vertex.</summary>
@@ -99,6 +102,11 @@ public sealed unsafe partial class RaylibRenderer
             var frame = DecalFrame.Facing(renderer.Transform.LocalToWorld, SphereMeshRadius, renderer.GetEffectiveFloat(Shader.DecalSizeId, 1f),
                 viewPosition, viewRight, viewUp);
             program.SetDecal(frame, inAtlas ? cell : WholePicture, HazeAt(Vector3.Distance(viewPosition, frame.Center)));
+            if (program.DrawsImpostors)
+            {
+                DrawImpostor(renderer, program, material);
+                return;
+            }
         }
         Rl.DrawMesh(MeshOf(renderer), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld));
         stats.MeshesDrawn++;

@@ -38,6 +38,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
     private OpaqueItem[] withDecal = new OpaqueItem[256];
     private TransparentItem[] transparent = new TransparentItem[256];
     private int transparentCount;
+    private readonly int windowSamples;
     private string? screenshotPath;
     private RenderStats stats;
 
@@ -50,7 +51,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 
     /// <param name="engine">The engine whose scene is drawn.</param>
     /// <param name="fontPath">TrueType font for 3D text; null or missing falls back to Raylib's pixel font.</param>
-    public RaylibRenderer(Engine engine, string? fontPath)
+    /// <param name="raycastBalls">Balls with a decal drawn as ray-cast quads where GL allows (see <see cref="SceneShader.DrawsImpostors"/>); else as meshes.</param>
+    public RaylibRenderer(Engine engine, string? fontPath, bool raycastBalls = true)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The renderer needs an open window.");
@@ -62,10 +64,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         materials = new RlMaterial[kinds.Length];
         foreach (var kind in kinds)
         {
-            shaders[(int)kind] = new SceneShader(kind);
+            shaders[(int)kind] = new SceneShader(kind, raycastBalls);
             materials[(int)kind] = Rl.LoadMaterialDefault();
             materials[(int)kind].Shader = shaders[(int)kind].Program;
         }
+        windowSamples = GlMultisample.BoundSamples();
         font = new FontAtlas(fontPath, 96);
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -169,6 +172,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
 
         Clear(camera);
         BeginCamera(camera);
+        SetImpostorCamera(camera);
         var light = world.MainLight;
         var lightColor = light is null ? Vector3.Zero : new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
         var ambient = world.Settings.AmbientLight;

@@ -37,6 +37,31 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 decalCell;
         #endif
         uniform vec3 fogColor;
+        #ifdef IMPOSTOR
+        uniform mat4 ballToWorld;
+        uniform mat4 ballFromWorld;
+        uniform mat4 viewProjection;
+        uniform float coverageCut;
+
+        // The sphere mesh's own mapping of a direction from the centre: u round the equator from
+        // the back, v from the top pole down. Along the seam at the back u jumps from 1 to 0, which
+        // would pick the smallest mipmap there, so each slope is taken from whichever of two u's
+        // (the seam at the back or at the front) is smooth at this pixel.
+        vec4 sphereTexel(vec3 direction)
+        {
+            vec3 d = normalize(direction);
+            float u = atan(d.x, -d.z) * 0.15915494 + 0.5;
+            float v = 0.5 - asin(clamp(d.y, -1.0, 1.0)) * 0.31830989;
+            float frontSeam = fract(u + 0.5);
+            vec2 dx = vec2(dFdx(u), dFdx(v));
+            vec2 dy = vec2(dFdy(u), dFdy(v));
+            float frontDx = dFdx(frontSeam);
+            float frontDy = dFdy(frontSeam);
+            if (abs(frontDx) < abs(dx.x)) dx.x = frontDx;
+            if (abs(frontDy) < abs(dy.x)) dy.x = frontDy;
+            return textureGrad(texture0, vec2(u, v), dx, dy);
+        }
+        #endif
 
         vec3 fogged(vec3 color)
         {
@@ -49,8 +74,32 @@ internal sealed class SceneShader : IDisposable
 
         void main()
         {
+            #ifdef IMPOSTOR
+            // The ball is a quad facing the eye: each pixel casts its ray at the sphere of radius
+            // 0.5 round the ball's own origin and shades the point it hits, so the outline is
+            // round at any size and the depth is the sphere's own.
+            vec3 ray = ballPoint - ballEye;
+            float a = dot(ray, ray);
+            float b = dot(ballEye, ray);
+            float reach = b * b - a * (dot(ballEye, ballEye) - 0.25);
+            // Near the outline, reach over its change across a pixel is the distance from the
+            // outline in pixels: how much of the pixel the ball covers.
+            float coverage = clamp(reach / max(fwidth(reach), 1e-30) + 0.5, 0.0, 1.0);
+            if (coverage <= coverageCut) discard;
+            vec3 local = ballEye + ray * ((-b - sqrt(max(reach, 0.0))) / a);
+            vec3 surface = vec3(ballToWorld * vec4(local, 1.0));
+            // The inverse's transpose turns the sphere's normal with the ball, squashed or not.
+            vec3 n = normalize(local * mat3(ballFromWorld));
+            vec4 clip = viewProjection * vec4(surface, 1.0);
+            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            #else
+            vec3 surface = fragPosition;
+            vec3 n = normalize(fragNormal);
+            #endif
             #ifdef UNTEXTURED
             vec4 albedo = colDiffuse;
+            #elif defined(IMPOSTOR)
+            vec4 albedo = sphereTexel(local) * colDiffuse;
             #else
             vec4 albedo = SAMPLE(texture0, fragTexCoord) * colDiffuse;
             #endif
@@ -59,8 +108,7 @@ internal sealed class SceneShader : IDisposable
             #elif defined(MATTE)
             FRAG_COLOR = vec4(fogged(albedo.rgb * fragLight), albedo.a);
             #else
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 toEye = normalize(viewPosition - surface);
             // Wrapped diffuse: the side away from the light stays soft instead of black.
             float diffuse = clamp(dot(n, toLight) * 0.7 + 0.3, 0.0, 1.0);
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse);
@@ -71,7 +119,7 @@ internal sealed class SceneShader : IDisposable
             {
                 // The decal stands across the line of sight: it is read straight on, and lit
                 // a little, so it sits on the ball rather than floating over it.
-                vec3 offset = fragPosition - decalCenter;
+                vec3 offset = surface - decalCenter;
                 vec2 at = vec2(0.5 + dot(offset, decalRight), 0.5 - dot(offset, decalUp));
                 vec4 label = SAMPLE(texture1, decalCell.xy + clamp(at, 0.0, 1.0) * decalCell.zw);
                 color = mix(color, label.rgb * (0.78 + 0.22 * diffuse), label.a);
@@ -89,6 +137,10 @@ internal sealed class SceneShader : IDisposable
             color += lightColor * (sheen * 0.6 + hot * hot * 1.4) * gloss;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), fresnelPower);
             color += fresnelColor.rgb * fresnelColor.a * rim;
+            #ifdef IMPOSTOR
+            // With multisampling the driver turns this alpha into the share of samples covered.
+            albedo.a *= coverage;
+            #endif
             FRAG_COLOR = vec4(fogged(color), albedo.a);
             #endif
         }
@@ -107,10 +159,19 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         #endif
+        #ifdef IMPOSTOR
+        uniform mat4 ballFromWorld;
+        #endif
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef IMPOSTOR
+            // This corner of the quad and the eye in the ball's own space, where the ball is the
+            // sphere of radius 0.5 at the origin; both are affine in the world, so they interpolate exactly.
+            ballPoint = vec3(ballFromWorld * vec4(fragPosition, 1.0));
+            ballEye = vec3(ballFromWorld * vec4(viewPosition, 1.0));
+            #endif
             #ifndef DECAL
             // x: the haze over distance from the eye (fogRange: where it starts, where it is full, how strong);
             // y: darker towards the floor, as light reaches a wall's foot less, so the arena reads deeper.
@@ -143,6 +204,10 @@ internal sealed class SceneShader : IDisposable
         #ifdef MATTE
         out vec3 fragLight;
         #endif
+        #ifdef IMPOSTOR
+        out vec3 ballPoint;
+        out vec3 ballEye;
+        #endif
 
         """;
 
@@ -155,6 +220,10 @@ internal sealed class SceneShader : IDisposable
         #endif
         #ifdef MATTE
         in vec3 fragLight;
+        #endif
+        #ifdef IMPOSTOR
+        in vec3 ballPoint;
+        in vec3 ballEye;
         #endif
         out vec4 finalColor;
         #define SAMPLE texture
@@ -208,11 +277,20 @@ internal sealed class SceneShader : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
     private readonly int hazeLocation;
+    private readonly int ballToWorldLocation;
+    private readonly int ballFromWorldLocation;
+    private readonly int viewProjectionLocation;
+    private readonly int coverageCutLocation;
     private float footShade = -1f;
 
-    public SceneShader(SceneShaderKind kind)
+    /// <param name="kind">What the build shows.</param>
+    /// <param name="raycastBalls">Whether the decal builds draw their balls as ray-cast quads where the GL version allows.</param>
+    public SceneShader(SceneShaderKind kind, bool raycastBalls)
     {
         Kind = kind;
+        var version = Rlgl.GetVersion();
+        DrawsImpostors = raycastBalls && kind is SceneShaderKind.LitWithDecal or SceneShaderKind.UntexturedWithDecal
+            && version is GlVersion.OpenGl33 or GlVersion.OpenGl43;
         string defines = kind switch
         {
             SceneShaderKind.LitWithDecal => "#define DECAL\n",
@@ -220,8 +298,8 @@ internal sealed class SceneShader : IDisposable
             SceneShaderKind.Unlit => "#define UNLIT\n",
             SceneShaderKind.Matte => "#define MATTE\n",
             _ => string.Empty,
-        };
-        var (vertex, fragment) = Sources(Rlgl.GetVersion(), defines);
+        } + (DrawsImpostors ? "#define IMPOSTOR\n" : string.Empty);
+        var (vertex, fragment) = Sources(version, defines);
         Program = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(Program)) throw new InvalidOperationException("The scene shader did not compile; see Raylib's log above.");
         toLightLocation = Rl.GetShaderLocation(Program, "toLight");
@@ -239,9 +317,20 @@ internal sealed class SceneShader : IDisposable
         fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
         hazeLocation = Rl.GetShaderLocation(Program, "haze");
+        ballToWorldLocation = Rl.GetShaderLocation(Program, "ballToWorld");
+        ballFromWorldLocation = Rl.GetShaderLocation(Program, "ballFromWorld");
+        viewProjectionLocation = Rl.GetShaderLocation(Program, "viewProjection");
+        coverageCutLocation = Rl.GetShaderLocation(Program, "coverageCut");
     }
 
     public SceneShaderKind Kind { get; }
+
+    /// <summary>
+    /// Balls drawn by this build are quads facing the eye (see <see cref="SphereImpostor"/>), each
+    /// pixel casting its ray at the sphere: two triangles instead of hundreds, which software GL
+    /// sets up one by one, and an outline round at any size. Needs GLSL 330 (explicit texture slopes).
+    /// </summary>
+    public bool DrawsImpostors { get; }
 
     public RlShader Program { get; }
 
@@ -282,6 +371,24 @@ internal sealed class SceneShader : IDisposable
         Rl.SetShaderValue(Program, decalCenterLocation, f.Center, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalRightLocation, f.RightPerUnit, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Program, decalUpLocation, f.UpPerUnit, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The camera's view and projection (Raylib's order), for the depth of the ray-cast balls, and
+    /// whether its target is multisampled: then a pixel the outline crosses is kept with its
+    /// coverage as alpha, which the driver spreads over the samples; else kept when over half is covered.
+    /// </summary>
+    public void SetCamera(Matrix4x4 viewProjection, bool multisampled)
+    {
+        Rl.SetShaderValueMatrix(Program, viewProjectionLocation, viewProjection);
+        Rl.SetShaderValue(Program, coverageCutLocation, multisampled ? 0f : 0.5f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The ball the next quad shows: its own matrix and that matrix's inverse, in Raylib's order.</summary>
+    public void SetBall(Matrix4x4 toWorld, Matrix4x4 fromWorld)
+    {
+        Rl.SetShaderValueMatrix(Program, ballToWorldLocation, toWorld);
+        Rl.SetShaderValueMatrix(Program, ballFromWorldLocation, fromWorld);
     }
 
     public void Dispose() => Rl.UnloadShader(Program);
