@@ -94,7 +94,7 @@ public sealed class DesktopHost : IDisposable
 
         // Pictures the game paints at run time are painted on worker threads while the frames go on.
         Texture2D.PaintInBackground = true;
-        Renderer = new RaylibRenderer(engine, options.FontPath);
+        Renderer = new RaylibRenderer(engine, options.FontPath, options.RaycastBalls);
         Renderer.EmptySky = openingSky;
         engine.Renderer = Renderer;
         engine.Application.UrlOpener ??= SystemUrlOpener.Open;

@@ -47,6 +47,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public bool AntialiasingByRenderer { get; init; }
 
+    /// <summary>
+    /// Balls with a decal drawn as ray-cast quads where GL 3.3 is there (round at any size, and
+    /// far cheaper on a software rasteriser); off draws them as triangle meshes.
+    /// </summary>
+    public bool RaycastBalls { get; init; } = true;
+
     /// <summary>Wait for the display's refresh where the driver allows it.</summary>
     public bool VSync { get; init; } = true;
 

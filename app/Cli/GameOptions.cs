@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>4x multisampling of the window, as --msaa asked; null keeps the remembered choice or the renderer's default.</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>Balls drawn as ray-cast quads (the default) or, with --raycast-balls off, as triangle meshes.</summary>
+    public bool RaycastBalls { get; init; } = true;
+
     /// <summary>How the stand-in rewarded advertisements answer; null keeps the game's default (ready).</summary>
     public AdsMode? Ads { get; init; }
 

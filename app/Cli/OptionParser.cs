@@ -17,6 +17,8 @@ public static class OptionParser
           --window WxH         window size in pixels, e.g. 540x960
           --msaa on|off        4x multisampling of the window, remembered for later runs (by default
                                off on a software renderer such as llvmpipe, on with a graphics card)
+          --raycast-balls on|off  balls drawn as ray-cast spheres on quads (on, the default) or as
+                               triangle meshes (off), to compare the two
           --ads MODE           rewarded advertisements: ready, unavailable or cancel
           --autoplay           a bot plays the game through the pointer
           --report FILE        at exit, write a JSON report of the run to FILE ("-" for standard output)
@@ -115,6 +117,14 @@ public static class OptionParser
                         case "on": options = options with { Msaa = true }; break;
                         case "off": options = options with { Msaa = false }; break;
                         default: return Fail(out error, "--msaa needs on or off.");
+                    }
+                    break;
+                case "--raycast-balls":
+                    switch (Value())
+                    {
+                        case "on": options = options with { RaycastBalls = true }; break;
+                        case "off": options = options with { RaycastBalls = false }; break;
+                        default: return Fail(out error, "--raycast-balls needs on or off.");
                     }
                     break;
                 case "--report":

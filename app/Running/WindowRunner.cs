@@ -52,6 +52,7 @@ internal static class WindowRunner
                 OpeningTitle = OpeningTitle,
                 Antialiasing = msaa ?? AntialiasingPreference.Guess(),
                 AntialiasingByRenderer = msaa is null,
+                RaycastBalls = options.RaycastBalls,
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });

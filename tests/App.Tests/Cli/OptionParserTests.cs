@@ -15,6 +15,16 @@ public class OptionParserTests
         Assert.Equal(expected, options.Msaa);
     }
 
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--raycast-balls", "off" }, false)]
+    [InlineData(new[] { "--raycast-balls", "off", "--raycast-balls", "on" }, true)]
+    public void Balls_are_ray_cast_unless_turned_off(string[] args, bool expected)
+    {
+        Assert.True(OptionParser.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options.RaycastBalls);
+    }
+
     [Fact]
     public void Every_option_is_read_into_its_field()
     {
@@ -49,6 +59,8 @@ public class OptionParserTests
     [InlineData("--msaa")]
     [InlineData("--msaa", "yes")]
     [InlineData("--msaa", "ON")]
+    [InlineData("--raycast-balls")]
+    [InlineData("--raycast-balls", "mesh")]
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]

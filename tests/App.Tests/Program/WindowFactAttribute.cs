@@ -50,3 +50,12 @@ internal static class XvfbRun
         return null;
     }
 }
+
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/> where xvfb-run is not on the PATH.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbRun.Path is null) Skip = "xvfb-run is not on the PATH, so the window cannot be opened here (CI installs it: .ci/run).";
+    }
+}
