@@ -4,9 +4,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-// Meshes: the opaque ones straight away (those with a decal after the rest, nearest first, so
-// the program changes once a camera and hidden parts of balls are not shaded), transparent
-// ones queued with the other blended items.
+// Meshes: the opaque ones straight away (those with a decal, the balls, after the rest, nearest
+// first: the program changes once a camera, and parts of mesh balls hidden behind nearer ones
+// fail the depth test before they are shaded), transparent ones queued with the other blended items.
 public sealed unsafe partial class RaylibRenderer
 {
     private const float DefaultFresnelPower = 3f;

@@ -12,7 +12,8 @@ namespace Platform.Raylib;
 /// no mesh pays for work it does not show (software GL runs both sides of a branch for every
 /// pixel): unlit meshes skip the lighting, matte ones (no highlight, no rim) are lit per vertex, and only balls with a camera-facing decal (see
 /// <see cref="DecalFrame"/>) sample it, those without a texture of their own (most balls) sampling nothing else; a ball is small, so it takes one haze value, worked out
-/// once, instead of one per vertex. All lighting is done on world-space vectors, so the engine's
+/// once, instead of one per vertex; where GLSL 330 is there, balls with a decal are ray-cast on
+/// quads (<see cref="DrawsImpostors"/>). All lighting is done on world-space vectors, so the engine's
 /// left-handed axes need no special care here. Written once and compiled as GLSL 330 on desktop
 /// GL 3.3 or newer, as GLSL 100 / 120 on GL ES 2 and GL 2.1.
 /// </summary>
@@ -41,7 +42,7 @@ internal sealed class SceneShader : IDisposable
         uniform mat4 ballToWorld;
         uniform mat4 ballFromWorld;
         uniform mat4 viewProjection;
-        uniform float coverageCut;
+        uniform float multisampled;
 
         // The sphere mesh's own mapping of a direction from the centre: u round the equator from
         // the back, v from the top pole down. Along the seam at the back u jumps from 1 to 0, which
@@ -83,9 +84,10 @@ internal sealed class SceneShader : IDisposable
             float b = dot(ballEye, ray);
             float reach = b * b - a * (dot(ballEye, ballEye) - 0.25);
             // Near the outline, reach over its change across a pixel is the distance from the
-            // outline in pixels: how much of the pixel the ball covers.
+            // outline in pixels: how much of the pixel the ball covers. Without multisampling a
+            // pixel is the ball's when over half of it is covered.
             float coverage = clamp(reach / max(fwidth(reach), 1e-30) + 0.5, 0.0, 1.0);
-            if (coverage <= coverageCut) discard;
+            if (coverage <= 0.5 - 0.5 * multisampled) discard;
             vec3 local = ballEye + ray * ((-b - sqrt(max(reach, 0.0))) / a);
             vec3 surface = vec3(ballToWorld * vec4(local, 1.0));
             // The inverse's transpose turns the sphere's normal with the ball, squashed or not.
@@ -139,7 +141,7 @@ internal sealed class SceneShader : IDisposable
             color += fresnelColor.rgb * fresnelColor.a * rim;
             #ifdef IMPOSTOR
             // With multisampling the driver turns this alpha into the share of samples covered.
-            albedo.a *= coverage;
+            albedo.a *= mix(1.0, coverage, multisampled);
             #endif
             FRAG_COLOR = vec4(fogged(color), albedo.a);
             #endif
@@ -280,7 +282,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int ballToWorldLocation;
     private readonly int ballFromWorldLocation;
     private readonly int viewProjectionLocation;
-    private readonly int coverageCutLocation;
+    private readonly int multisampledLocation;
     private float footShade = -1f;
 
     /// <param name="kind">What the build shows.</param>
@@ -320,7 +322,7 @@ internal sealed class SceneShader : IDisposable
         ballToWorldLocation = Rl.GetShaderLocation(Program, "ballToWorld");
         ballFromWorldLocation = Rl.GetShaderLocation(Program, "ballFromWorld");
         viewProjectionLocation = Rl.GetShaderLocation(Program, "viewProjection");
-        coverageCutLocation = Rl.GetShaderLocation(Program, "coverageCut");
+        multisampledLocation = Rl.GetShaderLocation(Program, "multisampled");
     }
 
     public SceneShaderKind Kind { get; }
@@ -381,7 +383,7 @@ internal sealed class SceneShader : IDisposable
     public void SetCamera(Matrix4x4 viewProjection, bool multisampled)
     {
         Rl.SetShaderValueMatrix(Program, viewProjectionLocation, viewProjection);
-        Rl.SetShaderValue(Program, coverageCutLocation, multisampled ? 0f : 0.5f, ShaderUniformDataType.Float);
+        Rl.SetShaderValue(Program, multisampledLocation, multisampled ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The ball the next quad shows: its own matrix and that matrix's inverse, in Raylib's order.</summary>
