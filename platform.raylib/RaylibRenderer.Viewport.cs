@@ -29,14 +29,20 @@ public sealed partial class RaylibRenderer
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>The sky's gradient over the whole window, so the sides beside the viewport carry on the same sky.</summary>
+    /// <summary>
+    /// The sky's gradient over the whole window, so the sides beside the viewport carry on the
+    /// same sky; an opaque sky is drawn without blending, which would read every pixel back for nothing.
+    /// </summary>
     private void FillWindow(Raylib_cs.Color top, Raylib_cs.Color bottom)
     {
         int width = Rl.GetScreenWidth();
         int height = Rl.GetScreenHeight();
         var view = CurrentViewport(width, height);
+        bool opaque = top.A == 255 && bottom.A == 255;
         UseViewport(new PortraitViewport(0, width, height));
+        if (opaque) Rlgl.DisableColorBlend();
         Rl.DrawRectangleGradientV(0, 0, width, height, top, bottom);
         UseViewport(view);
+        if (opaque) Rlgl.EnableColorBlend();
     }
 }

@@ -186,7 +186,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderModule, IDisposable
         }
 
         transparentCount = 0;
+        // Opaque meshes replace what lies behind them: blending would only make the software
+        // rasteriser read every pixel back for nothing (and halve a ray-cast ball's smoothed outline).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaqueMeshes(camera);
+        Rlgl.EnableColorBlend();
         QueueTransparent(camera);
         DrawTransparent();
         Rl.EndMode3D();

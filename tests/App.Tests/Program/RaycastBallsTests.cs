@@ -42,7 +42,7 @@ public sealed class RaycastBallsTests(RecordedBoard recorded, ITestOutputHelper 
 
     [WindowTheory]
     [InlineData("off", 0.0015)]
-    [InlineData("on", 0.0035)]
+    [InlineData("on", 0.0042)]
     public void Ray_cast_balls_look_like_mesh_balls_but_along_their_outlines(string msaa, double largestDifferingShare)
     {
         Assert.True(recorded.BallsOnBoard >= 10, $"the recorded board holds only {recorded.BallsOnBoard} balls to compare");
