@@ -112,20 +112,12 @@ public static class OptionParser
                     options = options with { Language = language };
                     break;
                 case "--msaa":
-                    switch (Value())
-                    {
-                        case "on": options = options with { Msaa = true }; break;
-                        case "off": options = options with { Msaa = false }; break;
-                        default: return Fail(out error, "--msaa needs on or off.");
-                    }
+                    if (OnOff(Value()) is not { } msaa) return Fail(out error, "--msaa needs on or off.");
+                    options = options with { Msaa = msaa };
                     break;
                 case "--raycast-balls":
-                    switch (Value())
-                    {
-                        case "on": options = options with { RaycastBalls = true }; break;
-                        case "off": options = options with { RaycastBalls = false }; break;
-                        default: return Fail(out error, "--raycast-balls needs on or off.");
-                    }
+                    if (OnOff(Value()) is not { } raycast) return Fail(out error, "--raycast-balls needs on or off.");
+                    options = options with { RaycastBalls = raycast };
                     break;
                 case "--report":
                     if (Value() is not { Length: > 0 } report) return Fail(out error, "--report needs a file name or -.");
@@ -189,6 +181,13 @@ public static class OptionParser
                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
                && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
     }
+
+    private static bool? OnOff(string? text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
 
     private static bool TryParseAds(string? text, out AdsMode mode)
     {
