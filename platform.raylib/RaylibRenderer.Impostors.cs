@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer
     {
         var toWorld = renderer.Transform.LocalToWorld;
         if (!SphereImpostor.TryPlace(toWorld, SphereMeshRadius, viewPosition, ImpostorMarginPixels / pixelsPerUnitAtUnitDepth, out var quad, out var fromWorld)) return;
-        program.SetBall(RaylibConvert.ToRaylib(toWorld), RaylibConvert.ToRaylib(fromWorld));
+        program.SetBall(RaylibConvert.ToRaylib(fromWorld));
         Rl.DrawMesh(meshes[PrimitiveMesh.Quad], material, RaylibConvert.ToRaylib(quad));
         stats.MeshesDrawn++;
     }

@@ -39,7 +39,6 @@ internal sealed class SceneShader : IDisposable
         #endif
         uniform vec3 fogColor;
         #ifdef IMPOSTOR
-        uniform mat4 ballToWorld;
         uniform mat4 ballFromWorld;
         uniform mat4 viewProjection;
         uniform float multisampled;
@@ -88,8 +87,10 @@ internal sealed class SceneShader : IDisposable
             // pixel is the ball's when over half of it is covered.
             float coverage = clamp(reach / max(fwidth(reach), 1e-30) + 0.5, 0.0, 1.0);
             if (coverage <= 0.5 - 0.5 * multisampled) discard;
-            vec3 local = ballEye + ray * ((-b - sqrt(max(reach, 0.0))) / a);
-            vec3 surface = vec3(ballToWorld * vec4(local, 1.0));
+            float t = (-b - sqrt(max(reach, 0.0))) / a;
+            vec3 local = ballEye + ray * t;
+            // An affine map keeps a point's place along a line: the same t finds the hit in the world.
+            vec3 surface = viewPosition + (fragPosition - viewPosition) * t;
             // The inverse's transpose turns the sphere's normal with the ball, squashed or not.
             vec3 n = normalize(local * mat3(ballFromWorld));
             vec4 clip = viewProjection * vec4(surface, 1.0);
@@ -279,7 +280,6 @@ internal sealed class SceneShader : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
     private readonly int hazeLocation;
-    private readonly int ballToWorldLocation;
     private readonly int ballFromWorldLocation;
     private readonly int viewProjectionLocation;
     private readonly int multisampledLocation;
@@ -319,7 +319,6 @@ internal sealed class SceneShader : IDisposable
         fogColorLocation = Rl.GetShaderLocation(Program, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(Program, "fogRange");
         hazeLocation = Rl.GetShaderLocation(Program, "haze");
-        ballToWorldLocation = Rl.GetShaderLocation(Program, "ballToWorld");
         ballFromWorldLocation = Rl.GetShaderLocation(Program, "ballFromWorld");
         viewProjectionLocation = Rl.GetShaderLocation(Program, "viewProjection");
         multisampledLocation = Rl.GetShaderLocation(Program, "multisampled");
@@ -386,12 +385,8 @@ internal sealed class SceneShader : IDisposable
         Rl.SetShaderValue(Program, multisampledLocation, multisampled ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The ball the next quad shows: its own matrix and that matrix's inverse, in Raylib's order.</summary>
-    public void SetBall(Matrix4x4 toWorld, Matrix4x4 fromWorld)
-    {
-        Rl.SetShaderValueMatrix(Program, ballToWorldLocation, toWorld);
-        Rl.SetShaderValueMatrix(Program, ballFromWorldLocation, fromWorld);
-    }
+    /// <summary>The ball the next quad shows, by the inverse of its own matrix in Raylib's order.</summary>
+    public void SetBall(Matrix4x4 fromWorld) => Rl.SetShaderValueMatrix(Program, ballFromWorldLocation, fromWorld);
 
     public void Dispose() => Rl.UnloadShader(Program);
 
