@@ -8,10 +8,11 @@ using Platform.Raylib;
 // The real game in its 540 x 960 window with a set number of balls on the board, drawing as fast
 // as it can: the median, p10 and p90 frame (the loop's period) and the medians of in rendering, simulation and the
 // UI, from the backend's own frame timings. Run it under a virtual display to time Mesa's software GL:
-//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench -- [--balls N] [--frames F] [--warmup W] [--msaa on|off] [--autoplay] [--screenshot FILE]
+//   xvfb-run -a -s "-screen 0 540x960x24" dotnet run -c Release --project bench/FrameBench -- [--balls N] [--frames F] [--warmup W] [--msaa on|off] [--ui on|off] [--autoplay] [--screenshot FILE]
+// --ui off leaves the UI undrawn, to split the frame into its scene and its UI (the bare program has no UI).
 // bench/anchors.sh runs it beside the bare Raylib-cs program with the same balls and MSAA.
 int balls = 50, measured = 600, warmup = 120;
-bool msaa = true, autoplay = false;
+bool msaa = true, autoplay = false, ui = true;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -21,6 +22,7 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": measured = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--warmup": warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--msaa": msaa = args[++i] == "on"; break;
+        case "--ui": ui = args[++i] == "on"; break;
         case "--autoplay": autoplay = true; break;
         case "--screenshot": screenshot = args[++i]; break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
@@ -58,6 +60,7 @@ catch (DisplayUnavailableException e)
 using (host)
 using (FontTextRasterizer.Install(fontPath))
 {
+    if (!ui) host.Renderer.Overlays.Clear();
     var session = GameSession.Start(engine, options, seed: 1, dataDirectory);
     int filledAt = -1, ballsAtStart = 0;
     // Frame time as the whole loop's period, from one frame's end to the next: it holds the
@@ -90,7 +93,7 @@ using (FontTextRasterizer.Install(fontPath))
     string Ms(double seconds) => (seconds * 1000.0).ToString("0.000", CultureInfo.InvariantCulture);
     double simulation = host.Timings.MedianSimulationSeconds();
     var last = host.Renderer.LastFrame;
-    Console.WriteLine($"game balls={ballsAtStart} balls_at_end={GameSession.CurrentFlow?.ballList.Count ?? 0} msaa={(msaa ? "on" : "off")} frames={frameTimes.Length} " +
+    Console.WriteLine($"game balls={ballsAtStart} balls_at_end={GameSession.CurrentFlow?.ballList.Count ?? 0} msaa={(msaa ? "on" : "off")} ui={(ui ? "on" : "off")} frames={frameTimes.Length} " +
                       $"median_ms={Ms(Quantile(0.5))} p10_ms={Ms(Quantile(0.1))} p90_ms={Ms(Quantile(0.9))} render_ms={Ms(median.RenderSeconds)} " +
                       $"simulation_ms={Ms(simulation)} ui_ms={Ms(median.OverlaySeconds)} meshes={last.MeshesDrawn} blended={last.TransparentItemsDrawn}");
     session.Dispose();
