@@ -4,8 +4,9 @@
 #   start-up   process start to first presented frame: the game / the bare Raylib-cs window
 #   frame      window frame at 540x960 with 0, 50 and 200 balls, MSAA on and off: the game
 #              (bench/FrameBench) / the bare program with --arena --rich
-#   scene      the same frame at 0 balls with the game's UI left undrawn (the bare program has
-#              none), which splits the 0-ball frame into its scene and its UI; this revision only
+#   scene      the 0-ball frame with and without the game's UI, in one process that draws the
+#              UI every other 16 frames (the bare program has none): its scene and its UI apart;
+#              this revision only
 #   physics    engine step / bare Jitter2 step (bench/PhysicsBench)
 #   headless   36000 frames of autoplay, whole process, as a multiple of real time
 #   alloc      bytes allocated per launch, merge and quiet frame (bench/AllocBench)
@@ -109,21 +110,23 @@ if wanted frame; then
 fi
 
 if wanted scene; then
-    echo "== window frame at 540x960, 0 balls, the game without its UI, ms (game / bare --arena --rich, same MSAA)"
+    # One process draws the UI every other 16 frames: runs apart differ by more than the UI costs.
+    echo "== window frame at 540x960, 0 balls, with and without the game's UI in one run, ms (game / bare --arena --rich, same MSAA)"
     for msaa in off on; do
         flag=(); [ "$msaa" = on ] && flag=(--msaa)
         for _ in $(seq "$reps"); do
             b=$("${screen[@]}" dotnet "$bare" --balls 0 --arena --rich "${flag[@]}" --warmup "$warmup" --frames "$frames" | field median_ms)
             echo "$b" >> "$work/scene-bare-$msaa"
-            for ui in on off; do
-                g=$("${screen[@]}" dotnet "$work/new/FrameBench/FrameBench.dll" --balls 0 --msaa "$msaa" --ui "$ui" --warmup "$warmup" --frames "$frames" 2>/dev/null | grep '^game ' | field median_ms)
-                echo "$g" >> "$work/scene-ui-$ui-$msaa"
-                echo "scale=4; $g / $b" | bc >> "$work/scene-ratio-ui-$ui-$msaa"
+            line=$("${screen[@]}" dotnet "$work/new/FrameBench/FrameBench.dll" --balls 0 --msaa "$msaa" --ui alternate --warmup "$warmup" --frames "$frames" 2>/dev/null | grep '^game ')
+            for ui in with without; do
+                g=$(echo "$line" | field "${ui}_ui_median_ms")
+                echo "$g" >> "$work/scene-$ui-$msaa"
+                echo "scale=4; $g / $b" | bc >> "$work/scene-ratio-$ui-$msaa"
             done
         done
         echo "msaa $msaa: bare ms $(spread < "$work/scene-bare-$msaa")"
-        for ui in on off; do
-            echo "    game, UI $ui: ms $(spread < "$work/scene-ui-$ui-$msaa")   ratio $(spread < "$work/scene-ratio-ui-$ui-$msaa")"
+        for ui in with without; do
+            echo "    game $ui its UI: ms $(spread < "$work/scene-$ui-$msaa")   ratio $(spread < "$work/scene-ratio-$ui-$msaa")"
         done
     done
 fi
