@@ -68,7 +68,7 @@ catch (DisplayUnavailableException e)
 using (host)
 using (FontTextRasterizer.Install(fontPath))
 {
-    if (ui == "off") host.Renderer.Overlays.Clear();
+    if (ui == "off" && host.Ui is { } undrawn) host.Renderer.Overlays.Remove(undrawn);
     var session = GameSession.Start(engine, options, seed: 1, dataDirectory);
     int filledAt = -1, ballsAtStart = 0;
     // Frame time as the whole loop's period, from one frame's end to the next: it holds the
