@@ -51,6 +51,14 @@ public sealed partial class PhysicsWorld
             if (data.MotionType != MotionType.Dynamic) continue;
             if (!data.IsActive)
             {
+                if (WasSetMovingThisStep(body))
+                {
+                    // Jitter decides to put a body to sleep one step before it does, so a body
+                    // that had rested for its whole sleep time and was then launched goes to
+                    // sleep with its new speed and never moves. Wake it: it leaves a step late.
+                    jitterBody.SetActivationState(true);
+                    continue;
+                }
                 data.Velocity = JVector.Zero;
                 data.AngularVelocity = JVector.Zero;
             }
@@ -65,6 +73,10 @@ public sealed partial class PhysicsWorld
         // The poses written here are already known to the bodies.
         if (wasInSync) syncedWriteCount = Transform.GlobalWriteCount;
     }
+
+    // Moving faster than a sleeping body may just before the step: nothing the step did can have
+    // brought it to rest in one step long enough to sleep.
+    private static bool WasSetMovingThisStep(PhysicsBody body) => body.VelocityBeforeStep.LengthSquared() > SleepSpeed * SleepSpeed;
 
     private void PullPose(PhysicsBody body)
     {

@@ -189,6 +189,39 @@ public class BodyMotionTests
         Assert.True(ball.Transform.Position.Z > 0.2f, $"z {ball.Transform.Position.Z}");
     }
 
+    // Rest lengths around the one second a body needs at rest before it may sleep, step by step.
+    public static TheoryData<int, bool> RestThenLaunch()
+    {
+        var cases = new TheoryData<int, bool>();
+        for (int steps = 44; steps <= 56; steps++)
+        {
+            cases.Add(steps, false);
+            cases.Add(steps, true);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(RestThenLaunch))]
+    public void A_ball_held_at_rest_moves_when_launched_whenever_the_launch_comes(int restSteps, bool byImpulse)
+    {
+        // The waiting ball: frozen at the launch point, then freed and sent off. Launched on the
+        // step its sleep was already decided, it kept its speed asleep and never left.
+        using var stage = new PhysicsStage();
+        stage.Floor();
+        var ball = stage.Ball(new Vector3(0f, PhysicsStage.BallRadius, 0f));
+        ball.Constraints = RigidbodyConstraints.FreezeAll;
+        stage.Steps(restSteps);
+
+        ball.Constraints = RigidbodyConstraints.None;
+        if (byImpulse) ball.AddForce(new Vector3(0f, 0f, 30f), ForceMode.Impulse);
+        else ball.Velocity = new Vector3(0f, 0f, 30f);
+        stage.Steps(5);
+
+        Assert.True(ball.Transform.Position.Z > 2f, $"z {ball.Transform.Position.Z} after 5 steps at 30 units a second");
+        Assert.False(ball.IsSleeping);
+    }
+
     [Fact]
     public void Gravity_can_be_changed()
     {
