@@ -20,6 +20,12 @@ public sealed class ResultController : Behaviour
     /// <summary>When the entrance ends, from its start.</summary>
     public float totalAnimationDuration;
 
+    /// <summary>
+    /// How long each button takes no press after it starts to pop in. The screen comes up while the
+    /// player may still be tapping to launch, and such a tap must not start the revive's advertisement.
+    /// </summary>
+    public float buttonArmDelay = 0.5f;
+
     public Sequence? sequence;
 
     /// <summary>The revive has been used in this game: only play-again is offered.</summary>
@@ -68,6 +74,8 @@ public sealed class ResultController : Behaviour
     protected override void Awake()
     {
         foreach (var part in AnimatedParts()) ownScales[part] = part.LocalScale;
+        // A button waiting to take presses looks as it always does.
+        foreach (var button in (ReadOnlySpan<Button>)[buttonPlayAgain, buttonContinue, buttonNoThanks]) button.DisabledColor = button.NormalColor;
     }
 
     protected override void Start()
@@ -90,16 +98,20 @@ public sealed class ResultController : Behaviour
         PopIn(3f * d, rectTransformScore.Transform);
         PopIn(4f * d, textBestScore.Transform);
         if (imageCrossPromo is not null) PopIn(6f * d, imageCrossPromo.Transform, Vector3.One);
-        if (showPlayAgain)
-        {
-            PopIn(6f * d, buttonPlayAgain.Transform);
-        }
-        else
-        {
-            PopIn(6f * d, buttonContinue.Transform);
-            PopIn(7f * d + Global.DelayDeclineOffer, buttonNoThanks.Transform);
-        }
+        float offerAt = 6f * d, declineAt = 7f * d + Global.DelayDeclineOffer;
+        var offer = showPlayAgain ? buttonPlayAgain : buttonContinue;
+        PopIn(offerAt, offer.Transform);
+        if (!showPlayAgain) PopIn(declineAt, buttonNoThanks.Transform);
         totalAnimationDuration = sequence.Duration;
+        Arm(offerAt, offer);
+        if (!showPlayAgain) Arm(declineAt, buttonNoThanks);
+    }
+
+    /// <summary>A button popping in at <paramref name="at"/> takes presses from <see cref="buttonArmDelay"/> later; a press begun before then never clicks it.</summary>
+    private void Arm(float at, Button button)
+    {
+        button.Interactable = false;
+        sequence!.InsertCallback(at + buttonArmDelay, () => button.Interactable = true);
     }
 
     private void PopIn(float at, Transform part) => PopIn(at, part, ownScales.GetValueOrDefault(part, Vector3.One));

@@ -78,10 +78,10 @@ internal sealed class HeadlessGame : IDisposable
         Steps(1);
     }
 
-    /// <summary>Presses and releases the primary pointer on <paramref name="button"/>, once it is shown in full.</summary>
+    /// <summary>Presses and releases the primary pointer on <paramref name="button"/>, once it is shown in full and takes presses.</summary>
     public void Tap(Button button)
     {
-        if (!StepUntil(() => button.GameObject.ActiveInHierarchy && button.Transform.LocalScale.X >= 0.99f, 600))
+        if (!StepUntil(() => button.GameObject.ActiveInHierarchy && button.Transform.LocalScale.X >= 0.99f && button.IsInteractable(), 600))
         {
             throw new InvalidOperationException($"The button {button.Name} never came up.");
         }

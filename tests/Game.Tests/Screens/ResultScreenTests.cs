@@ -54,6 +54,29 @@ public sealed class ResultScreenTests
         Assert.Equal((1, 0), (revives, retries));
     }
 
+    /// <summary>
+    /// Presses on the revive button from the moment it starts to pop in (1.5 s): a tap meant for a
+    /// launch, or a press that began before the button took presses, does not pay for the revive.
+    /// </summary>
+    [Theory]
+    [InlineData(1.55f, 0f, false)]
+    [InlineData(1.9f, 0f, false)]
+    [InlineData(1.9f, 0.4f, false)]
+    [InlineData(2.05f, 0f, true)]
+    public void ContinueTakesOnlyPressesThatBeginHalfASecondAfterItComesUp(float pressAt, float holdFor, bool opensTheAdvertisement)
+    {
+        using var _ = Begin(AdsMode.Ready);
+        Open(0);
+        scope.Host.StepSeconds(pressAt);
+        scope.Host.PointerDown(continueAt);
+        scope.Host.StepSeconds(holdFor);
+        scope.Host.Step();
+        scope.Host.PointerUp(continueAt);
+        scope.Host.Step();
+
+        Assert.Equal(opensTheAdvertisement, Scenes.FindObjectOfType<AdvertisementScreen>() is not null);
+    }
+
     [Fact]
     public void NoThanksAndPlayAgainRetry()
     {
