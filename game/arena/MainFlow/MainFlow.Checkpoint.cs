@@ -23,6 +23,7 @@ public partial class MainFlow
         if (saveText.Length < text.Length) saveText = new char[text.Length * 2];
         text.CopyTo(0, saveText, text.Length);
         SecurePrefs.SetString(Global.PlayerCheckpoint, saveText.AsSpan(0, text.Length));
+        checkpointBehindBoard = !IsBoardAtRest();
     }
 
     /// <summary>The checkpoint text of the board as it is now.</summary>
@@ -132,6 +133,7 @@ public partial class MainFlow
         }
 
         ApplyCounters(record.Counter);
+        mergeTouchingRestoredPairs = true;
         return true;
     }
 

@@ -198,6 +198,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         EventManager.RemoveListener<EventCelebrateCheck>(this);
         EventManager.RemoveListener<EventPowerUpQuantityUpdated>(this);
         EventManager.RemoveListener<EventSkybox>(this);
+        StopListeningForSaves();
         sequenceShakeCamera?.Kill();
     }
 
@@ -250,12 +251,14 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
         hud.freeBallProgress.Initialize(freeBallCount);
         BallsPairCheck();
         UpdateFieldParticlesVisibility();
+        ListenForSaves();
     }
 
     /// <summary>Streak timeout, the release of the next ball and a resting bomb's fuse, while the game is playable.</summary>
     protected override void Update()
     {
         if (gameState != GameState.Start) return;
+        MergeTouchingRestoredPairs();
         float dt = Time.DeltaTime;
         if (!IsFrenzyActivated)
         {
@@ -294,6 +297,7 @@ public partial class MainFlow : EventListener<EventBallCollision>, EventListener
             if (value > currentHighestBallScore) currentHighestBallScore = value;
         }
         UpdateRateUsTimer();
+        SaveOnceAtRest();
     }
 
     public void OnEventInvoked(EventLoseCondition eventType) => GameEnd();

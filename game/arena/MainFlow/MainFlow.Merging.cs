@@ -65,6 +65,7 @@ public partial class MainFlow
         ball1.combineTimer = 0f;
         ball1.Transform.Position = midpoint;
         AddPlayerScore(ball1.data.value);
+        checkpointBehindBoard = true;
 
         if ((float)ball1.data.value >= Global.RainbowBallValue)
         {
