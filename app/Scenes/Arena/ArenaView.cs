@@ -5,8 +5,8 @@ namespace Pellan.App;
 
 /// <summary>
 /// How the arena is seen: the portrait camera behind and above the launch point looking down the
-/// arena (the game's camera holder sits on it, and the framing that backs it away for a high hop), the sun, the ambient light and the sky gradient
-/// whose "_Top" and "_Bottom" colours the game tweens.
+/// arena (the game's camera holder sits on it; it stays put through chains), the sun, the
+/// ambient light and the sky gradient whose "_Top" and "_Bottom" colours the game tweens.
 /// </summary>
 internal static class ArenaView
 {
@@ -37,7 +37,6 @@ internal static class ArenaView
         go.Transform.Position = ArenaLayout.CameraPosition;
         go.Transform.LookAt(ArenaLayout.CameraTarget);
         go.AddComponent<CameraSingleton>();
-        go.AddComponent<CameraFraming>();
         return camera;
     }
 }
