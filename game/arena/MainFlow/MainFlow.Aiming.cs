@@ -16,6 +16,12 @@ public partial class MainFlow
     /// <summary>The aim line stops this far short of the obstacle.</summary>
     private const float AimLineObstacleGap = 0.5f;
 
+    /// <summary>
+    /// How far from the launch point a launched ball comes to rest on an open floor (8.05 units,
+    /// measured the same at every aim): the aim line ends there, not at the far wall it would never reach.
+    /// </summary>
+    public const float LaunchRestDistance = 8f;
+
     public void InputController_OnTapPressed(TapData tapData)
     {
         if (gameState != GameState.Start || ballToLaunch is null) return;
@@ -51,7 +57,7 @@ public partial class MainFlow
         return new Vector3(ExactTrig.Sin(angle), 0f, ExactTrig.Cos(angle));
     }
 
-    /// <summary>Draws the aim line from the front of the waiting ball to half a unit short of the first obstacle along <paramref name="direction"/>.</summary>
+    /// <summary>Draws the aim line from the front of the waiting ball to half a unit short of the first obstacle along <paramref name="direction"/>, or to where the ball would come to rest when that is nearer.</summary>
     public void SetDottedLinePositions(Vector3 origin, Vector3 direction)
     {
         var ball = ballToLaunch ?? throw new InvalidOperationException("The aim line needs a waiting ball.");
@@ -75,7 +81,9 @@ public partial class MainFlow
         var ballPosition = ballTransform.Position;
         var back = Vector3.Normalize(ballPosition - obstacle);
         dotLinePoints.Add(ballPosition + AimLineFrontOffset * ballTransform.Forward - back * (ballTransform.LocalScale.X / 2f));
-        dotLinePoints.Add(obstacle + AimLineObstacleGap * back);
+        var end = obstacle + AimLineObstacleGap * back;
+        if (Vector3.DistanceSquared(end, ballPosition) > LaunchRestDistance * LaunchRestDistance) end = ballPosition - back * LaunchRestDistance;
+        dotLinePoints.Add(end);
         Required(dottedLine, "aim line").DrawPoints(dotLinePoints, AimLineDotsPerUnit);
     }
 

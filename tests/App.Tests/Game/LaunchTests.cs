@@ -1,3 +1,5 @@
+using System.Numerics;
+using Pellan.App.Running;
 using Tavrel;
 
 namespace Pellan.App.Tests.Game;
@@ -36,5 +38,34 @@ public sealed class LaunchTests : IDisposable
             Assert.True(ball.Transform.Position.Z > startZ + 1.5f,
                 $"after a wait of {wait} frames the launched ball stayed at z {ball.Transform.Position.Z}, speed {ball.Rigidbody.Speed}");
         }
+    }
+
+    /// <summary>Aims on an empty board, straight and to either side short of the walls.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    [InlineData(-90f)]
+    public void On_an_open_lane_the_aim_line_ends_where_the_launched_ball_comes_to_rest(float dragPixels)
+    {
+        using var game = new HeadlessGame(data.Path, seed: 4);
+        game.WaitUntilPlayable();
+        var flow = game.Flow;
+        foreach (var resting in flow.ballList) Spawner.Default!.Unspawn(resting.GameObject);
+        flow.ballList.Clear();
+        var ball = flow.ballToLaunch!;
+        var from = ball.Transform.Position;
+
+        var at = game.ScreenCentre;
+        game.Host.PointerDown(at);
+        game.Steps(1);
+        game.Host.PointerMove(at + new Vector2(dragPixels, 0f));
+        game.Steps(1);
+        var lineEnd = flow.dottedLine!.spawnGO[^1].Transform.Position;
+        game.Host.PointerUp(at + new Vector2(dragPixels, 0f));
+        game.Steps(6 * HeadlessRunner.FramesPerSecond);
+
+        float rest = Vector3.Distance(from, ball.Transform.Position), line = Vector3.Distance(from, lineEnd);
+        // Dots lie two thirds of a unit apart: the last one is within that of the line's end.
+        Assert.True(line <= rest + 0.05f && line >= rest - 1f, $"the line reaches {line:0.00} units, the ball rests {rest:0.00} units out");
     }
 }

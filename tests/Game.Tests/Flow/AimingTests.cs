@@ -75,7 +75,7 @@ public sealed class AimingTests
     }
 
     [Fact]
-    public void Across_the_lose_zone_to_the_far_wall_the_dots_fade_from_7_units_and_are_gone_at_14()
+    public void On_an_open_lane_the_line_crosses_the_lose_zone_and_ends_where_the_ball_would_rest_fading_from_7_units()
     {
         using var game = new GameFixture(new GameSetup { Board = [] });
         var line = game.Flow.dottedLine!;
@@ -85,8 +85,10 @@ public sealed class AimingTests
 
         var dots = Dots(line);
         var start = dots[0].Transform.Position;
-        // The line runs through the lose zone's trigger to half a unit short of the far wall.
-        Assert.InRange(dots[^1].Transform.Position.Z, GameFixture.Length - 0.5f - 1f / 1.5f, GameFixture.Length - 0.5f);
+        // The line runs through the lose zone's trigger, and stops where a launched ball rests, well short of the far wall.
+        var ball = game.Flow.ballToLaunch!.Transform.Position;
+        Assert.True(GameFixture.Length - ball.Z > MainFlow.LaunchRestDistance + 2f, "the far wall is not beyond the ball's rest");
+        Assert.InRange(dots[^1].Transform.Position.Z - ball.Z, MainFlow.LaunchRestDistance - 1f / 1.5f, MainFlow.LaunchRestDistance);
         foreach (var dot in dots)
         {
             float distance = Vector3.Distance(dot.Transform.Position, start);
@@ -95,7 +97,8 @@ public sealed class AimingTests
             Assert.Equal(3f * factor, dot.Transform.LocalScale.X, 4);
             Assert.True(distance < 13.99f || factor <= 1e-3f, $"a dot {distance} units out still shows at {factor}");
         }
-        Assert.Contains(dots, dot => dot.spriteRendererColor.a is > 0f and < 1f);
+        // The end where the ball will rest still shows: the fade only begins there.
+        Assert.True(dots[^1].spriteRendererColor.a > 0.9f, $"the line's end is faded to {dots[^1].spriteRendererColor.a}");
 
         // Every hold frame draws the line anew from the same pooled dots.
         game.Steps(5);
