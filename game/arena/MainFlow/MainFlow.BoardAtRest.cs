@@ -1,4 +1,4 @@
-using Platform;
+using System.Numerics;
 using Qorv;
 
 namespace Pellan;
@@ -10,9 +10,6 @@ namespace Pellan;
 // side by side merge once merging is allowed.
 public partial class MainFlow
 {
-    /// <summary>Squared speed under which a ball counts as at rest.</summary>
-    private const float RestSpeedSquared = 0.01f;
-
     /// <summary>How far apart two restored balls' surfaces may be and still count as touching: what a resting contact lets them sink.</summary>
     private const float TouchingGap = 0.012f;
 
@@ -32,7 +29,7 @@ public partial class MainFlow
         for (int i = 0; i < ballList.Count; i++)
         {
             var ball = ballList[i];
-            if (ball.State == 2 || ball.Rigidbody.Velocity.LengthSquared() > RestSpeedSquared) return false;
+            if (ball.State == 2 || ball.Rigidbody.Velocity.LengthSquared() > CalmSpeedSquared) return false;
         }
         return true;
     }
@@ -45,8 +42,9 @@ public partial class MainFlow
 
     /// <summary>
     /// Just before the store is written to disk the checkpoint takes the board as it is now: balls
-    /// still creep after they count as at rest. While a power-up works on the board its own saves stand: its balls are neither where
-    /// they were nor where they will be, and its score is counted but not yet shown.
+    /// still creep after they count as at rest. While a power-up works on the board its own saves
+    /// stand: its balls are neither where they were nor where they will be, and its score is
+    /// counted but not yet shown.
     /// </summary>
     private void StoreBoardBeforeSaving()
     {
@@ -89,7 +87,7 @@ public partial class MainFlow
                 var b = ballList[j];
                 if (b.data.value != a.data.value || !b.IsAvailableToMerge || b is IPowerUp || b is RainbowBall) continue;
                 float reach = a.BallRadius + b.BallRadius + TouchingGap;
-                if (System.Numerics.Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) <= reach * reach) return (a, b);
+                if (Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) <= reach * reach) return (a, b);
             }
         }
         return null;

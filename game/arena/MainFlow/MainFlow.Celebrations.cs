@@ -6,7 +6,7 @@ namespace Pellan;
 // with a power-up as the reward.
 public partial class MainFlow
 {
-    /// <summary>Squared speed above which a ball of the celebrated value or more still counts as moving.</summary>
+    /// <summary>Squared speed above which a ball still counts as moving: for a celebration and for the board at rest.</summary>
     private const float CalmSpeedSquared = 0.010000001f;
 
     // Made once: after a celebration the magnet button and the checkpoint are brought up to date.

@@ -16,11 +16,12 @@ internal readonly record struct BallAt(long Value, Vector3 Position)
 /// <summary>The board of a game flow in a fixed order (by place), for comparing two games.</summary>
 internal static class BoardSnapshot
 {
-    public static BallAt[] Of(IEnumerable<Ball> balls) =>
-        balls.Select(BallAt.Of).OrderBy(b => b.Position.Z).ThenBy(b => b.Position.X).ThenBy(b => b.Value).ToArray();
+    public static BallAt[] Of(IEnumerable<Ball> balls) => Ordered(balls.Select(BallAt.Of));
 
-    public static BallAt[] Of(BallOnStagePreset.Preset preset) =>
-        preset.ballData.Select(d => new BallAt(d.value, d.position)).OrderBy(b => b.Position.Z).ThenBy(b => b.Position.X).ThenBy(b => b.Value).ToArray();
+    public static BallAt[] Of(BallOnStagePreset.Preset preset) => Ordered(preset.ballData.Select(d => new BallAt(d.value, d.position)));
+
+    public static BallAt[] Ordered(IEnumerable<BallAt> balls) =>
+        balls.OrderBy(b => b.Position.Z).ThenBy(b => b.Position.X).ThenBy(b => b.Value).ToArray();
 
     public static bool Same(BallAt[] expected, BallAt[] actual, float tolerance) =>
         expected.Length == actual.Length && expected.Zip(actual).All(pair => pair.First.Matches(pair.Second, tolerance));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellan.App.Cli;
 using Pellan.App.Running;
 using Platform;
+using Tavrel;
 
 namespace Pellan.App.Tests.Game;
 
@@ -59,6 +60,14 @@ internal sealed class HeadlessGame : IDisposable
         {
             throw new InvalidOperationException("The game never became playable: " + string.Join(" / ", WarningsAndErrors));
         }
+    }
+
+    /// <summary>Takes every ball off the board, so that nothing but what the test does decides where balls go.</summary>
+    public void ClearBoard()
+    {
+        var flow = Flow;
+        foreach (var ball in flow.ballList) Spawner.Default!.Unspawn(ball.GameObject);
+        flow.ballList.Clear();
     }
 
     /// <summary>

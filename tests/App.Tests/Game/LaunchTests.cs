@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellan.App.Running;
-using Tavrel;
 
 namespace Pellan.App.Tests.Game;
 
@@ -21,15 +20,12 @@ public sealed class LaunchTests : IDisposable
         using var game = new HeadlessGame(data.Path, seed: 4);
         game.WaitUntilPlayable();
         var flow = game.Flow;
-        var spawner = Spawner.Default!;
         // Waits from 0.8 s to 1.3 s, frame by frame, around the second a resting body needs before it sleeps.
         for (int wait = 48; wait <= 78; wait++)
         {
             Assert.True(game.StepUntil(() => flow.ballToLaunch is not null && flow.launchedBall is null, 300), "the next ball never came");
             var ball = flow.ballToLaunch!;
-            // An empty board, so that nothing but the launch itself decides where the ball goes.
-            foreach (var resting in flow.ballList) spawner.Unspawn(resting.GameObject);
-            flow.ballList.Clear();
+            game.ClearBoard();
             game.Steps(wait);
             float startZ = ball.Transform.Position.Z;
             game.Launch(0f);
@@ -50,8 +46,7 @@ public sealed class LaunchTests : IDisposable
         using var game = new HeadlessGame(data.Path, seed: 4);
         game.WaitUntilPlayable();
         var flow = game.Flow;
-        foreach (var resting in flow.ballList) Spawner.Default!.Unspawn(resting.GameObject);
-        flow.ballList.Clear();
+        game.ClearBoard();
         var ball = flow.ballToLaunch!;
         var from = ball.Transform.Position;
 

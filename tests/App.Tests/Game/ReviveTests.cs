@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellan.App.Content;
 using Pellan.App.Running;
-using Tavrel;
 
 namespace Pellan.App.Tests.Game;
 
@@ -24,9 +23,7 @@ public sealed class ReviveTests : IDisposable
         using var game = new HeadlessGame(data.Path);
         game.WaitUntilPlayable();
         var flow = game.Flow;
-        var spawner = Spawner.Default!;
-        foreach (var ball in flow.ballList) spawner.Unspawn(ball.GameObject);
-        flow.ballList.Clear();
+        game.ClearBoard();
         // One ball deep in the strip ends the game; the other rests at the depth under test.
         flow.ballList.Add(flow.SpawnBall(8, new Vector3(-2f, BallTemplates.RestingHeight, 1.6f), Quaternion.Identity));
         flow.ballList.Add(flow.SpawnBall(16, new Vector3(1.5f, BallTemplates.RestingHeight, z), Quaternion.Identity));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Pellan.App.Tests.Game;
 
@@ -14,17 +15,9 @@ public sealed class QuitAndRestartTests
     /// <summary>Frames for the second start to lay out the board while the loading screen holds game time.</summary>
     private const string RestoredFrames = "20";
 
-    private const double Tolerance = 1e-4;
+    private const float Tolerance = 1e-4f;
 
-    private sealed record Ball(long Value, double X, double Y, double Z)
-    {
-        public bool Matches(Ball other) =>
-            Value == other.Value && Math.Abs(X - other.X) <= Tolerance && Math.Abs(Y - other.Y) <= Tolerance && Math.Abs(Z - other.Z) <= Tolerance;
-
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Value} at ({X:0.0000}, {Y:0.0000}, {Z:0.0000})");
-    }
-
-    private sealed record Ending(string GameState, long Score, Ball[] Board);
+    private sealed record Ending(string GameState, long Score, BallAt[] Board);
 
     /// <summary>Autoplay ended by its frame limit at moments in and out of chains.</summary>
     [Theory]
@@ -78,7 +71,7 @@ public sealed class QuitAndRestartTests
         if (first.GameState != "Start") return;
         var second = EndingOf(ProgramRun.Start(dataDirectory, "--headless", "--frames", RestoredFrames).Finish());
         Assert.Equal(first.Score, second.Score);
-        Assert.True(first.Board.Length == second.Board.Length && first.Board.Zip(second.Board).All(pair => pair.First.Matches(pair.Second)),
+        Assert.True(BoardSnapshot.Same(first.Board, second.Board, Tolerance),
             $"ended with {string.Join(", ", first.Board.AsEnumerable())}; came back with {string.Join(", ", second.Board.AsEnumerable())}");
     }
 
@@ -86,9 +79,8 @@ public sealed class QuitAndRestartTests
     {
         using var document = JsonDocument.Parse(report);
         var root = document.RootElement;
-        var board = root.GetProperty("board").EnumerateArray()
-            .Select(b => new Ball(b.GetProperty("value").GetInt64(), b.GetProperty("x").GetDouble(), b.GetProperty("y").GetDouble(), b.GetProperty("z").GetDouble()))
-            .OrderBy(b => b.Z).ThenBy(b => b.X).ThenBy(b => b.Value).ToArray();
+        var board = BoardSnapshot.Ordered(root.GetProperty("board").EnumerateArray().Select(b =>
+            new BallAt(b.GetProperty("value").GetInt64(), new Vector3(b.GetProperty("x").GetSingle(), b.GetProperty("y").GetSingle(), b.GetProperty("z").GetSingle()))));
         return new Ending(root.GetProperty("gameState").GetString()!, root.GetProperty("score").GetInt64(), board);
     }
 }
